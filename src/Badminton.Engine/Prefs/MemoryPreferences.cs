@@ -1,0 +1,70 @@
+namespace Badminton.Engine;
+
+/// <summary>The store kept in memory only; the base of the file store and the store of headless runs.</summary>
+public class MemoryPreferences : IPreferences
+{
+    private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
+
+    /// <summary>True when something changed since the last save.</summary>
+    protected bool Dirty { get; set; }
+
+    public int SaveCount { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Type == PrefType.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Type == PrefType.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Type == PrefType.String ? v.String : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+    public void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? ""));
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public bool TryGet(string key, out PrefValue value) => values.TryGetValue(key, out value);
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) Dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count > 0) Dirty = true;
+        values.Clear();
+    }
+
+    public IReadOnlyList<KeyValuePair<string, PrefValue>> Entries =>
+        values.OrderBy(kv => kv.Key, StringComparer.Ordinal).ToArray();
+
+    public void Save()
+    {
+        SaveCount++;
+        if (!Dirty) return;
+        Persist();
+        Dirty = false;
+    }
+
+    /// <summary>Writes the entries out; the memory store has nowhere to write.</summary>
+    protected virtual void Persist() { }
+
+    /// <summary>Replaces the whole content, as a load does; not a change to be saved.</summary>
+    protected void Replace(IEnumerable<KeyValuePair<string, PrefValue>> entries)
+    {
+        values.Clear();
+        foreach (var kv in entries) values[kv.Key] = kv.Value;
+        Dirty = false;
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        Dirty = true;
+    }
+}
