@@ -1,0 +1,201 @@
+using System.Globalization;
+
+namespace Badminton.Engine;
+
+/// <summary>
+/// Scripted input for smoke tests and demos, one command a line ('#' starts a comment). Points are in
+/// canvas units (1080 × 1920), so a script works at any window size.
+/// <code>
+/// wait FRAMES                 let frames pass
+/// wait-scene NAME [FRAMES]    wait until that screen is loaded (default limit 1200 frames)
+/// wait-node NAME [FRAMES]     wait until an active node of that name exists
+/// click X Y                   press and release at a point
+/// click-node NAME             press and release on the middle of the active UI node of that name
+/// down X Y / move X Y / up    a drag, step by step
+/// key NAME                    press a key (Escape, Enter, F11 …)
+/// screenshot FILE             ask the host for a picture of the next drawn frame
+/// log TEXT                    write a line to the log
+/// quit                        end the run
+/// </code>
+/// A failed wait logs an error and ends the script, so a broken scenario cannot hang.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<string[]> commands = [];
+    private int index;
+    private int waitFrames;
+    private int waitLimit;
+    private Func<bool>? waitCondition;
+    private string waitWhat = "";
+    private int releaseNextFrame = -1;
+
+    public InputScript(IEnumerable<string> lines)
+    {
+        int n = 0;
+        foreach (var raw in lines)
+        {
+            n++;
+            var line = raw.Split('#')[0].Trim();
+            if (line.Length == 0) continue;
+            var parts = Tokenize(line);
+            if (!Known.Contains(parts[0])) throw new FormatException($"script line {n}: unknown command '{parts[0]}'");
+            commands.Add(parts);
+        }
+    }
+
+    private static readonly HashSet<string> Known = ["wait", "wait-scene", "wait-node", "click", "click-node", "down", "move", "up", "key", "screenshot", "log", "quit"];
+
+    public static InputScript FromFile(string path) => new(File.ReadAllLines(path));
+
+    public bool Finished { get; private set; }
+    public bool Failed { get; private set; }
+
+    /// <summary>The host saves a picture of the next drawn frame to this path, then clears it.</summary>
+    public string? ScreenshotRequest { get; set; }
+
+    /// <summary>Pointer state the host should apply this frame, in screen pixels.</summary>
+    public Vector2 Pointer { get; private set; }
+    public bool Held { get; private set; }
+
+    /// <summary>Runs the script up to its next wait; call once per frame before the world steps.</summary>
+    public void Advance(World world)
+    {
+        if (releaseNextFrame >= 0 && world.Time.FrameCount >= releaseNextFrame)
+        {
+            Held = false;
+            releaseNextFrame = -1;
+        }
+        if (Finished || ScreenshotRequest != null) return;
+        if (waitFrames > 0) { waitFrames--; return; }
+        if (waitCondition != null)
+        {
+            if (waitCondition()) waitCondition = null;
+            else if (--waitLimit <= 0) { Fail($"timed out waiting for {waitWhat}"); return; }
+            else return;
+        }
+        if (releaseNextFrame >= 0) return;
+        while (index < commands.Count && !Finished)
+        {
+            var c = commands[index++];
+            switch (c[0])
+            {
+                case "wait": waitFrames = Int(c, 1) - 1; return;
+                case "wait-scene":
+                    {
+                        string name = Arg(c, 1);
+                        Wait(() => world.Scenes.ActiveScene == name, $"screen {name}", c.Length > 2 ? Int(c, 2) : 1200);
+                        return;
+                    }
+                case "wait-node":
+                    {
+                        string name = Arg(c, 1);
+                        Wait(() => FindActive(world, name) != null, $"node {name}", c.Length > 2 ? Int(c, 2) : 1200);
+                        return;
+                    }
+                case "click":
+                    Press(world, new Vector2(Float(c, 1), Float(c, 2)));
+                    return;
+                case "click-node":
+                    {
+                        var node = FindActive(world, Arg(c, 1));
+                        var rect = node?.GetComponent<RectTransform>();
+                        if (rect == null) { Fail($"no active UI node '{Arg(c, 1)}'"); return; }
+                        Press(world, rect.CanvasRect().Center);
+                        return;
+                    }
+                case "down": Pointer = ToScreen(world, new Vector2(Float(c, 1), Float(c, 2))); Held = true; return;
+                case "move": Pointer = ToScreen(world, new Vector2(Float(c, 1), Float(c, 2))); return;
+                case "up": Held = false; return;
+                case "key":
+                    if (!Enum.TryParse<Key>(Arg(c, 1), ignoreCase: true, out var key)) { Fail($"unknown key {Arg(c, 1)}"); return; }
+                    world.Keys.Press(key);
+                    return;
+                case "screenshot": ScreenshotRequest = Arg(c, 1); return;
+                case "log": Log.Info("script: " + string.Join(' ', c.Skip(1))); break;
+                case "quit": Finished = true; return;
+            }
+        }
+        if (index >= commands.Count) Finished = true;
+    }
+
+    private void Press(World world, Vector2 canvas)
+    {
+        Pointer = ToScreen(world, canvas);
+        Held = true;
+        releaseNextFrame = world.Time.FrameCount + 1;
+    }
+
+    private void Wait(Func<bool> condition, string what, int limit)
+    {
+        waitCondition = condition;
+        waitWhat = what;
+        waitLimit = limit;
+    }
+
+    private void Fail(string why)
+    {
+        Log.Error($"Input script failed: {why}");
+        Failed = true;
+        Finished = true;
+    }
+
+    private static Vector2 ToScreen(World world, Vector2 canvas) => UiLayout.CanvasToScreen(canvas, world.Screen.Width, world.Screen.Height);
+
+    /// <summary>The first active node of that name, searching canvases from the topmost.</summary>
+    public static Node? FindActive(World world, string name)
+    {
+        for (int i = world.Roots.Count - 1; i >= 0; i--)
+        {
+            var r = world.Roots[i];
+            if (!r.ActiveInHierarchy) continue;
+            var n = FindActiveIn(r, name);
+            if (n != null) return n;
+        }
+        return null;
+    }
+
+    private static Node? FindActiveIn(Node node, string name)
+    {
+        if (!node.ActiveInHierarchy) return null;
+        if (node.Name == name) return node;
+        for (int i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var f = FindActiveIn(node.GetChild(i), name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    private static string[] Tokenize(string line)
+    {
+        var parts = new List<string>();
+        int i = 0;
+        while (i < line.Length)
+        {
+            if (char.IsWhiteSpace(line[i])) { i++; continue; }
+            if (line[i] == '"')
+            {
+                int end = line.IndexOf('"', i + 1);
+                if (end < 0) end = line.Length;
+                parts.Add(line[(i + 1)..end]);
+                i = end + 1;
+            }
+            else
+            {
+                int end = i;
+                while (end < line.Length && !char.IsWhiteSpace(line[end])) end++;
+                parts.Add(line[i..end]);
+                i = end;
+            }
+        }
+        return parts.ToArray();
+    }
+
+    private static string Arg(string[] c, int i) => i < c.Length ? c[i] : throw new FormatException($"'{c[0]}' needs {i} argument(s)");
+
+    private static int Int(string[] c, int i) =>
+        int.TryParse(Arg(c, i), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : throw new FormatException($"'{c[0]}': not a positive number: {c[i]}");
+
+    private static float Float(string[] c, int i) =>
+        float.TryParse(Arg(c, i), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) ? v : throw new FormatException($"'{c[0]}': not a number: {c[i]}");
+}

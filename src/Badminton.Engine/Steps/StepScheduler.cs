@@ -1,0 +1,100 @@
+using System.Collections;
+
+namespace Badminton.Engine;
+
+/// <summary>
+/// Runs step sequences once per frame after Update, in the order they were started. A sequence started
+/// during the frame runs at once up to its first yield and resumes on a later frame.
+/// </summary>
+public sealed class StepScheduler
+{
+    private readonly World world;
+    private readonly List<StepHandle> running = [];
+
+    internal StepScheduler(World world) => this.world = world;
+
+    public int Count => running.Count;
+
+    internal StepHandle Start(Behaviour owner, IEnumerator steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        var handle = new StepHandle(owner, steps);
+        if (!owner.Node.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            Log.Warning($"Step sequence not started: {owner} is inactive");
+            handle.IsDone = true;
+            return handle;
+        }
+        running.Add(handle);
+        Advance(handle);
+        return handle;
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var h in running) if (h.Owner == owner) h.Stop();
+    }
+
+    internal void Run()
+    {
+        // Index loop: sequences started while running are appended and skipped this frame.
+        int count = running.Count;
+        for (int i = 0; i < count && i < running.Count; i++)
+        {
+            var h = running[i];
+            if (h.IsDone || h.lastRunFrame == world.Time.FrameCount) continue;
+            if (!IsReady(h)) continue;
+            Advance(h);
+        }
+        running.RemoveAll(h => h.IsDone);
+    }
+
+    private bool IsReady(StepHandle h) => h.waiting switch
+    {
+        null => true,
+        StepWait w => w.Done(world.Time),
+        StepHandle other => other.IsDone,
+        _ => true,
+    };
+
+    private void Advance(StepHandle h)
+    {
+        h.lastRunFrame = world.Time.FrameCount;
+        h.waiting = null;
+        while (!h.IsDone && h.stack.Count > 0)
+        {
+            var top = h.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"Step sequence of {h.Owner} failed: {e}");
+                h.Stop();
+                return;
+            }
+            if (h.IsDone) return; // stopped from inside
+            if (!moved)
+            {
+                h.stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    h.stack.Push(nested);
+                    continue;
+                case StepWait w:
+                    w.Begin(world.Time);
+                    h.waiting = w;
+                    return;
+                case StepHandle other:
+                    if (other.IsDone) continue;
+                    h.waiting = other;
+                    return;
+                default:
+                    return; // null or anything else: next frame
+            }
+        }
+        h.IsDone = true;
+    }
+}
