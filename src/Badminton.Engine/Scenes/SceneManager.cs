@@ -8,7 +8,7 @@ namespace Badminton.Engine;
 public sealed class SceneManager
 {
     private readonly World world;
-    private readonly List<(string Name, Action<World> Build)> scenes = [];
+    private readonly List<(string Name, int Index, Action<World> Build)> scenes = [];
     private string? pending;
     private AsyncSceneLoad? pendingAsync;
 
@@ -17,16 +17,21 @@ public sealed class SceneManager
     /// <summary>The screen loaded last, or "" before the first load.</summary>
     public string ActiveScene { get; private set; } = "";
 
-    /// <summary>Registers a screen; its build index is the registration order.</summary>
-    public void Register(string name, Action<World> build)
+    /// <summary>Registers a screen under its name and build index.</summary>
+    public void Register(string name, int buildIndex, Action<World> build)
     {
-        if (IndexOf(name) >= 0) throw new InvalidOperationException($"screen '{name}' registered twice");
-        scenes.Add((name, build));
+        if (IndexOf(name) >= 0 || NameOf(buildIndex) != null)
+            throw new InvalidOperationException($"screen '{name}' (index {buildIndex}) registered twice");
+        scenes.Add((name, buildIndex, build));
     }
 
     public bool Has(string name) => IndexOf(name) >= 0;
 
-    public string? NameOf(int buildIndex) => buildIndex >= 0 && buildIndex < scenes.Count ? scenes[buildIndex].Name : null;
+    public string? NameOf(int buildIndex)
+    {
+        foreach (var s in scenes) if (s.Index == buildIndex) return s.Name;
+        return null;
+    }
 
     private int IndexOf(string name) => scenes.FindIndex(s => s.Name == name);
 
