@@ -1,0 +1,158 @@
+namespace Badminton.Game.Data;
+
+/// <summary>
+/// Every key of the save format, defined once. The facades <see cref="SaveData"/> and
+/// <see cref="ServerSave"/> read and write through these objects, and <see cref="All"/> lists them
+/// for the save tools, so the two cannot drift apart. The key strings are the save file's format:
+/// they stay letter for letter as shipped, misspellings included.
+/// </summary>
+public static class SaveKeys
+{
+    // First, so that every key below can add itself while the class is set up.
+    private static readonly List<SaveKeyDefinition> Registry = [];
+
+    /// <summary>Every key and key family, in the order below.</summary>
+    public static IReadOnlyList<SaveKeyDefinition> All { get; } = Registry.AsReadOnly();
+
+    private static IntKey Int(string name, int defaultValue, int? min = null, int? max = null, OutOfRangeRead outOfRange = OutOfRangeRead.Clamp) =>
+        Add(new IntKey(name, defaultValue, SaveKeyGroup.SaveData, min, max, outOfRange));
+    private static FloatKey Float(string name, float defaultValue, float? min = null) =>
+        Add(new FloatKey(name, defaultValue, SaveKeyGroup.SaveData, min));
+    private static TextKey Text(string name, TextKind kind = TextKind.Plain) =>
+        Add(new TextKey(name, "", SaveKeyGroup.SaveData, kind));
+    private static IntKeyFamily Family(string prefix, Func<IEnumerable<int>> ids, int? min = null, int? max = null, OutOfRangeRead outOfRange = OutOfRangeRead.Clamp) =>
+        Add(new IntKeyFamily(prefix, 0, ids, SaveKeyGroup.SaveData, min, max, outOfRange));
+    private static IntKey ServerInt(string name, int defaultValue) => Add(new IntKey(name, defaultValue, SaveKeyGroup.ServerSave));
+    private static TextKey ServerText(string name) => Add(new TextKey(name, "", SaveKeyGroup.ServerSave));
+
+    private static T Add<T>(T key) where T : SaveKeyDefinition
+    {
+        Registry.Add(key);
+        return key;
+    }
+
+    private static IEnumerable<int> RacketIds() => MstData.RacketMsts.Select(r => r.id);
+    private static IEnumerable<int> CpuIds() => MstData.CpuMsts.Select(r => r.id);
+    private static IEnumerable<int> AchievementIds() => MstData.AchievementMsts.Select(r => r.id);
+    private static IEnumerable<int> GachaIds() => MstData.GachaMsts.Select(r => r.id);
+
+    // Identity and settings. The generated id's key is shared with the service client's user object.
+    public static readonly TextKey GenerateId = Text("Dalm.User.GenerateId.Key");
+    public static readonly IntKey GameFirstStartUp = Int("GameFirstStartUpSave", 0);
+    public static readonly IntKey ConfigBGM = Int("ConfigBGMSave", 1);
+    public static readonly IntKey ConfigSE = Int("ConfigSESave", 1);
+    /// <summary>High 0, Normal 1, Low 2.</summary>
+    public static readonly IntKey ConfigQuality = Int("ConfigQualitySave", 0, 0, 2, OutOfRangeRead.UseDefault);
+    public static readonly IntKey TutorialEnd = Int("TutorialEndSave", 0);
+    public static readonly IntKey TutorialStatusNum = Int("TutorialStatusNumSave", 0);
+    public static readonly IntKey TutorialEndHistorySend = Int("TutorialEndHistorySendSave", 0);
+
+    // Currencies. Balances are never clamped: spenders check them first.
+    public static readonly IntKey Diamond = Int("DiamondSave", 0);
+    public static readonly IntKey Coin = Int("CoinSave", 1000);
+    public static readonly IntKey GetCoinAllCount = Int("GetCoinAllCountSave", 0);
+
+    // Rackets and gacha. The selected racket is a row of the racket table.
+    public static readonly IntKey SelectRacketNumber = Int("SelectRacketNumberSave", 0, 0, MstData.RacketMsts.Count - 1, OutOfRangeRead.UseDefault);
+    /// <summary>0 = not owned, else the level 1–100.</summary>
+    public static readonly IntKeyFamily RacketLevel = Family("RacketLevelSave", RacketIds, 0, RacketMst.MaxLevel);
+    /// <summary>
+    /// 1–10 for an owned racket. Levels above 10 are read as stored: the title screen's repair turns
+    /// each excess level into diamonds, so it must still see them.
+    /// </summary>
+    public static readonly IntKeyFamily RacketSkillLevel = Family("RacketSkillLevelSave", RacketIds, 0, SkillMst.MaxLevel, OutOfRangeRead.Keep);
+    public static readonly TextKey RacketLevelUpVideoTime = Text("RacketLevelUpVideoTimeSave", TextKind.DateTime);
+    public static readonly IntKey GachaAllCount = Int("GachaAllCountSave", 0);
+    public static readonly IntKeyFamily GachaEachCount = Family("GachaEachCountSave", GachaIds);
+
+    // Free battle.
+    /// <summary>Best medal per CPU id: 0 none, 1 bronze, 2 silver, 3 gold.</summary>
+    public static readonly IntKeyFamily FreeBattleMedal = Family("FreeBattleMedalSave", CpuIds, 0, 3);
+    public static readonly IntKey FreeLastSelectNumber = Int("FreeLastSelectNumberSave", 0, 0, MstData.CpuMsts.Count - 1, OutOfRangeRead.UseDefault);
+    public static readonly IntKey FreeLastSelectGameTime = Int("FreeLastSelectGameTimeSave", 1, 0, MstData.FreeBattleMsts.Count - 1, OutOfRangeRead.UseDefault);
+    public static readonly IntKey FreeBattleCount = Int("FreeBattleCountSave", 0);
+    public static readonly IntKey BattleAllCount = Int("BattleAllCountSave", 0);
+
+    // Board challenges.
+    public static readonly IntKey BattleBoardPlayerExp = Int("BattleBoardPlayerExpSave", 0);
+    public static readonly IntKey BattleBoardPlayerLevel = Int("BattleBoardPlayerLevelSave", 1, 1, MstData.BattleBoardNeedExp.Count);
+    public static readonly TextKey BoardUpdateTime = Text("BoardUpdateTimeSave", TextKind.DateTime);
+    public static readonly TextKey BoardPlayList = Text("BoardPlayListSave", TextKind.IdList);
+
+    // Play totals and achievements.
+    public static readonly FloatKey PlayTime = Float("PlayTimeSave", 0f, min: 0f);
+    public static readonly IntKey RallyCountMax = Int("RallyCountMaxSave", 0);
+    public static readonly IntKey ShuttleHitCount = Int("ShuttleHitCountSave", 0);
+    public static readonly IntKeyFamily AchievementState = Family("AchievementStateSave", AchievementIds);
+    public static readonly IntKey PlayDataBattleCount = Int("PlayDataBattleCountSave", 0);
+    public static readonly IntKey PlayDataWinCount = Int("PlayDataWinCountSave", 0);
+    public static readonly IntKey PlayDataRallyAverageCount = Int("PlayDataRallyAverageCountSave", 0);
+    public static readonly IntKey PlayDataRallyCheckCount = Int("PlayDataRallyCheckCountSave", 0);
+    public static readonly IntKey PlayDataHitCount = Int("PlayDataHitCountSave", 0);
+    public static readonly IntKey PlayDataOutCount = Int("PlayDataOutCountSave", 0);
+    public static readonly IntKey PlayDataCrossCount = Int("PlayDataCrossCountSave", 0);
+    public static readonly IntKey PlaydataSmashCount = Int("PlaydataSmashCountSave", 0);
+    public static readonly IntKey PlayDataServeCout = Int("PlayDataServeCoutSave", 0);
+    public static readonly IntKey PlayDataGetPointCoutIsServe = Int("PlayDataGetPointCoutIsServeSave", 0);
+
+    // Day-based values.
+    public static readonly TextKey NewPlayDaily = Text("NewPlayDailySave", TextKind.DateTime);
+    public static readonly IntKey DailyFreeBattleCount = Int("DailyFreeBattleCountSave", 0);
+    public static readonly IntKey DailyBattleBoardCount = Int("DailyBattleBoardCountSave", 0);
+    public static readonly IntKey DailyRacketLevelUpCount = Int("DailyRacketLevelUpCountSave", 0);
+    public static readonly IntKey DailyGachaCount = Int("DailyGachaCountSave", 0);
+    public static readonly IntKey DailyGetDiamond = Int("DailyGetDiamondSave", 0);
+    public static readonly IntKey DailyUseDiamond = Int("DailyUseDiamondSave", 0);
+    public static readonly IntKey DailyGetCoin = Int("DailyGetCoinSave", 0);
+    public static readonly IntKey DailyUseCoin = Int("DailyUseCoinSave", 0);
+    public static readonly TextKey DailyUpdateTime = Text("DailyUpdateTimeSave", TextKind.DateTime);
+    public static readonly TextKey DailySaleLineup = Text("DailySaleLineupSave", TextKind.Lineup);
+
+    // Login bonus. The cycle position indexes the seven bonus days.
+    public static readonly IntKey ContinuousLogin = Int("ContinuousLoginSave", 0);
+    public static readonly IntKey ContinuousLoginSub = Int("ContinuousLoginSubSave", 0, 0, 7);
+    public static readonly IntKey TotalLogin = Int("TotalLoginSave", 0);
+    public static readonly IntKey FirstLoginAction = Int("FirstLoginActionSave", 0);
+
+    // Sales and bought boosts.
+    public static readonly TextKey InstallLimitedSaleStartTime = Text("InstallLimitedSaleStartTimeSave", TextKind.DateTime);
+    public static readonly IntKey InstallLimitedSaleBuy = Int("InstallLimitedSaleBuySave", 0);
+    public static readonly IntKey ResultCoinTwiceBuy = Int("ResultCoinTwiceBuySave", 0);
+    public static readonly IntKey LoginBonusTwiceBuy = Int("LoginBonusTwiceBuySave", 0);
+    public static readonly IntKey DiamondRingPercentUpBuy = Int("DiamondRingPercentUpBuySave", 0);
+
+    // Bonus stage.
+    public static readonly TextKey BonusModeTime = Text("BonusModeTimeSave", TextKind.DateTime);
+    public static readonly IntKey BonusModeTimeVideoCheck = Int("BonusModeTimeVideoCheckSave", 0);
+
+    // Review prompts.
+    public static readonly IntKey AppRateFlg = Int("AppRateFlgSave", 0);
+    public static readonly IntKey FirstAppRateFlg = Int("FirstAppRateFlgSave", 0);
+    public static readonly IntKey AppRateCount = Int("AppRateCountSave", 0);
+    public static readonly IntKey SecondAppRateFlg = Int("SecondAppRateFlgSave", 0);
+    public static readonly IntKey TitleAppRateCount = Int("TitleAppRateCountSave", 0);
+
+    // Server-decided settings, stored as received: no range applies.
+    public static readonly IntKey ServerUrlButtonUse2 = ServerInt("ServerUrlButtonUse2Save", 0);
+    public static readonly TextKey ServerButtonTitleString2 = ServerText("ServerButtonTitleString2Save");
+    public static readonly TextKey ServerButtonTitleStringEN2 = ServerText("ServerButtonTitleStringEN2Save");
+    public static readonly TextKey ServerButtonUrlString2 = ServerText("ServerButtonUrlString2Save");
+    public static readonly IntKey AdInterstitialPlayCount = ServerInt("AdInterstitialPlayCountSave", 0);
+    public static readonly IntKey ResultBoostParcentReward = ServerInt("ResultBoostParcentRewardSave", 0);
+    public static readonly IntKey ResultBoostTodayLimit = ServerInt("ResultBoostTodayLimitSave", 10);
+    public static readonly IntKey ResultBoostTodayCount = ServerInt("ResultBoostTodayCountSave", 0);
+    public static readonly IntKey DiamondRingParcentPoint = ServerInt("DiamondRingParcentPointSave", 0);
+    public static readonly IntKey DiamondRingParcentReward = ServerInt("DiamondRingParcentRewardSave", 0);
+    public static readonly IntKey DiamondRingMinGetDiamont = ServerInt("DiamondRingMinGetDiamontSave", 5);
+    public static readonly IntKey DiamondRingMaxGetDiamont = ServerInt("DiamondRingMaxGetDiamontSave", 10);
+    public static readonly IntKey DiamondRingVideoInsCount = ServerInt("DiamondRingVideoInsCountSave", 5);
+    public static readonly IntKey BoardChangeTime = ServerInt("BoardChangeTimeSave", 900);
+    public static readonly IntKey BoardUseDiamoneMinute = ServerInt("BoardUseDiamoneMinuteSave", 10);
+
+    /// <summary>Every concrete key, families spelled out over the ids of their tables.</summary>
+    public static IEnumerable<SaveKey> Expanded(SaveKeyGroup? group = null) =>
+        Registry.Where(d => group == null || d.Group == group).SelectMany(d => d.Expand());
+
+    /// <summary>The key of this name among <see cref="Expanded"/>, or null.</summary>
+    public static SaveKey? Find(string name) => Expanded().FirstOrDefault(k => k.Name == name);
+}
