@@ -32,7 +32,8 @@ public abstract class Behaviour : Component
     /// <summary>True when the behaviour runs: enabled and its node active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && node_Active;
 
-    private bool node_Active => Node.ActiveInHierarchy;
+    // A behaviour set up before it is added to a node is simply not active yet.
+    private bool node_Active => IsAttached && Node.ActiveInHierarchy;
 
     public Clock Time => World.Time;
 

@@ -15,6 +15,8 @@ public abstract class Component
 
     internal void Attach(Node owner) => node = owner;
 
+    internal bool IsAttached => node != null;
+
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Destroy() => World.DestroyComponent(this);
 

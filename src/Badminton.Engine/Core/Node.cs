@@ -65,9 +65,18 @@ public sealed class Node
         activeInHierarchy = now;
         if (now)
         {
-            // Parents wake before children, in child order.
-            foreach (var c in components.ToArray()) if (c is Behaviour b) World.OnBecameActive(b);
-            foreach (var child in children.ToArray()) child.RefreshActive();
+            // Parents wake before children, in child order. A callback that hides this node again
+            // leaves the rest asleep until the node is shown once more.
+            foreach (var c in components.ToArray())
+            {
+                if (!activeInHierarchy) return;
+                if (c is Behaviour b) World.OnBecameActive(b);
+            }
+            foreach (var child in children.ToArray())
+            {
+                if (!activeInHierarchy) return;
+                child.RefreshActive();
+            }
         }
         else
         {

@@ -36,6 +36,8 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public ResourceRegistry Resources { get; }
     public WorldServices Services { get; }
+    public AppLifecycle App { get; } = new();
+    public Lighting Lighting { get; } = new();
 
     /// <summary>Messages from the host to objects by name, delivered at the start of the next frame.</summary>
     public MessageQueue Messages { get; } = new();
@@ -129,7 +131,9 @@ public sealed class World
                 for (int i = 0; i < behaviours.Count; i++)
                 {
                     var b = behaviours[i];
-                    if (b.started && b.IsActiveAndEnabled) b.FixedUpdate();
+                    if (!b.started || !b.IsActiveAndEnabled) continue;
+                    try { b.FixedUpdate(); }
+                    catch (Exception e) { Failed(b, "FixedUpdate", e); }
                 }
                 Physics.Simulate(Clock.FixedStep);
             }
@@ -140,13 +144,17 @@ public sealed class World
             for (int i = 0; i < behaviours.Count; i++)
             {
                 var b = behaviours[i];
-                if (b.started && b.IsActiveAndEnabled) b.Update();
+                if (!b.started || !b.IsActiveAndEnabled) continue;
+                try { b.Update(); }
+                catch (Exception e) { Failed(b, "Update", e); }
             }
             Steps.Run();
             for (int i = 0; i < behaviours.Count; i++)
             {
                 var b = behaviours[i];
-                if (b.started && b.IsActiveAndEnabled) b.LateUpdate();
+                if (!b.started || !b.IsActiveAndEnabled) continue;
+                try { b.LateUpdate(); }
+                catch (Exception e) { Failed(b, "LateUpdate", e); }
             }
             EndOfFrame();
         }
@@ -238,11 +246,11 @@ public sealed class World
     internal static void Guard(Behaviour b, string what, Action call)
     {
         try { call(); }
-        catch (Exception e)
-        {
-            Log.Error($"{what} of {b} failed: {e}");
-        }
+        catch (Exception e) { Failed(b, what, e); }
     }
+
+    // The per-frame loops catch inline instead of going through Guard: no delegate per call.
+    private static void Failed(Behaviour b, string what, Exception e) => Log.Error($"{what} of {b} failed: {e}");
 
     public void Destroy(Node node)
     {
