@@ -43,8 +43,16 @@ public sealed class StepScheduler
         {
             var h = running[i];
             if (h.IsDone || h.lastRunFrame == world.Time.FrameCount) continue;
-            if (!IsReady(h)) continue;
-            Advance(h);
+            bool ready;
+            try { ready = IsReady(h); }
+            catch (Exception e)
+            {
+                // A wait condition is game code too: a broken one ends its sequence, not the frame.
+                Log.Error($"Step sequence of {h.Owner} failed: {e}");
+                h.Stop();
+                continue;
+            }
+            if (ready) Advance(h);
         }
         running.RemoveAll(h => h.IsDone);
     }
