@@ -23,5 +23,6 @@ public static class GameApp
         // The build index is the SceneName value. A screen without a builder stays unregistered: loading
         // it logs and does nothing, like any unknown screen.
         foreach (var b in builders) world.Scenes.Register(b.Scene.ToString(), (int)b.Scene, b.Build);
+        world.Scenes.Register(CourtPreviewScreen.Name, CourtPreviewScreen.BuildIndex, CourtPreviewScreen.Build);
     }
 }

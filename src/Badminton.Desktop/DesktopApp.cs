@@ -1,0 +1,238 @@
+using Badminton.Desktop.Audio;
+using Badminton.Desktop.Rendering;
+using Badminton.Game.Shell;
+using Raylib_cs;
+
+namespace Badminton.Desktop;
+
+/// <summary>
+/// The window and its 60 fps loop: input → world frame (fixed 1/60 s) → 3D view and canvases into a 9:16
+/// render target → the target letterboxed into the window.
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    private const float FrameTime = 1f / 60f;
+    private static readonly RlColor Letterbox = new(12, 14, 20, 255);
+
+    private readonly DesktopOptions options;
+    private readonly DesktopLogSink log;
+    private readonly FilePreferences prefs;
+    private readonly World world;
+    private readonly InputScript? script;
+    private RaylibAudio? audio;
+    private TextureCache? textures;
+    private SceneRenderer? scene;
+    private CanvasRenderer? canvas;
+    private GameFont? font;
+    private RenderTexture2D target;
+    private bool windowOpen;
+    private bool focused = true, minimised;
+
+    public DesktopApp(DesktopOptions options)
+    {
+        this.options = options;
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        log = new DesktopLogSink(dataDir);
+        Log.Sink = log;
+        Log.Info($"Badminton starting; data folder {dataDir}");
+        prefs = new FilePreferences(dataDir);
+        Prefs.Store = prefs;
+        script = options.Script != null ? InputScript.FromFile(options.Script) : null;
+        world = new World();
+        world.Services.Links = new SystemLinkOpener();
+    }
+
+    public int Run()
+    {
+        OpenWindow();
+        GameApp.Register(world, new GameOptions { Debug = options.Debug });
+        string first = options.Scene ?? (world.Scenes.Has(nameof(SceneName.Main)) ? nameof(SceneName.Main) : CourtPreviewName);
+        if (!world.Scenes.Has(first))
+        {
+            Log.Error($"No screen named '{first}'.");
+            return 2;
+        }
+        world.Scenes.LoadImmediate(first);
+
+        int frames = 0;
+        int exitCode = 0;
+        while (true)
+        {
+            if (Rl.WindowShouldClose()) world.App.RaiseCloseRequest();
+            if (world.App.QuitRequested) break;
+            ReadWindowState();
+            FeedInput();
+            world.Step(FrameTime);
+            audio?.Update();
+            Render();
+            frames++;
+
+            if (script?.ScreenshotRequest is string shot)
+            {
+                SaveScreenshot(shot);
+                script.ScreenshotRequest = null;
+            }
+            if (options.Screenshot != null && frames >= options.Frames)
+            {
+                SaveScreenshot(options.Screenshot);
+                break;
+            }
+            if (script is { Finished: true })
+            {
+                if (script.Failed) exitCode = 4;
+                break;
+            }
+        }
+        world.App.RaiseQuitting();
+        prefs.Save();
+        Log.Info($"Badminton closed after {frames} frames.");
+        return exitCode;
+    }
+
+    private const string CourtPreviewName = Badminton.Game.Screens.CourtPreviewScreen.Name;
+
+    private void OpenWindow()
+    {
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Rl.InitWindow(options.Width, options.Height, "Badminton");
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("the window could not be created");
+        windowOpen = true;
+        Rl.SetWindowMinSize(180, 320);
+        Rl.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause, back)
+        Rl.SetTargetFPS(60);
+
+        Rl.InitAudioDevice();
+        if (Rl.IsAudioDeviceReady())
+        {
+            audio = new RaylibAudio();
+            world.Services.Audio = audio;
+        }
+        else Log.Warning("No sound device; the game runs silent.");
+
+        textures = new TextureCache();
+        string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NotoSansSC_500Medium.ttf");
+        font = new GameFont(fontPath, FontCodepoints.All());
+        if (font.Missing.Length > 0)
+            Log.Warning($"Font lacks {font.Missing.Length} characters: {string.Join(" ", font.Missing.Take(20).Select(c => $"U+{c:X4}"))}");
+        scene = new SceneRenderer(textures);
+        canvas = new CanvasRenderer(font, textures);
+        ResizeTarget();
+    }
+
+    /// <summary>The largest 9:16 area that fits the window, centred.</summary>
+    private static Rectangle ViewArea()
+    {
+        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        float scale = Math.Min(w / 9f, h / 16f);
+        float vw = MathF.Floor(9f * scale), vh = MathF.Floor(16f * scale);
+        return new Rectangle(MathF.Floor((w - vw) / 2), MathF.Floor((h - vh) / 2), Math.Max(9, vw), Math.Max(16, vh));
+    }
+
+    private void ResizeTarget()
+    {
+        var area = ViewArea();
+        int w = (int)area.Width, h = (int)area.Height;
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (target.Id != 0) Rl.UnloadRenderTexture(target);
+        target = Rl.LoadRenderTexture(w, h);
+        Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        world.Screen.Width = w;
+        world.Screen.Height = h;
+    }
+
+    private void ReadWindowState()
+    {
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+        if (Rl.IsWindowResized() || Rl.IsKeyPressed(KeyboardKey.F11)) ResizeTarget();
+        world.Screen.FullScreen = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen();
+        bool f = Rl.IsWindowFocused();
+        if (f != focused) { focused = f; world.App.RaiseFocus(f); }
+        bool m = Rl.IsWindowMinimized();
+        if (m != minimised) { minimised = m; world.App.RaisePaused(m); }
+        if (world.Screen.Requested is { } req)
+        {
+            // A game-requested size: on the desktop the window keeps its size and the game draws into it.
+            world.Screen.ClearRequest();
+            Log.Info($"Resolution request {req.Width}x{req.Height} kept inside the window.");
+        }
+    }
+
+    private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.F1, Key.F1), (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.F12, Key.F12),
+    ];
+
+    private void FeedInput()
+    {
+        foreach (var (rk, gk) in KeyMap) world.Keys.SetHeld(gk, Rl.IsKeyDown(rk));
+        for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+            if (c < 0x10000) world.Keys.Type((char)c);
+
+        if (script != null)
+        {
+            script.Advance(world);
+            world.Pointer.Set(script.Pointer, script.Held);
+            return;
+        }
+        var area = ViewArea();
+        var mouse = Rl.GetMousePosition() - new Vector2(area.X, area.Y);
+        world.Pointer.Set(mouse, Rl.IsMouseButtonDown(MouseButton.Left), Rl.GetMouseWheelMove());
+    }
+
+    private void Render()
+    {
+        Rl.BeginTextureMode(target);
+        Rl.ClearBackground(RlColor.Black);
+        scene!.Draw(world);
+        canvas!.Draw(world);
+        Rl.EndTextureMode();
+
+        Rl.BeginDrawing();
+        Rl.ClearBackground(Letterbox);
+        var area = ViewArea();
+        var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height); // render targets are stored upside down
+        Rl.DrawTexturePro(target.Texture, src, area, Vector2.Zero, 0, RlColor.White);
+        Rl.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            var img = Rl.LoadImageFromTexture(target.Texture);
+            Rl.ImageFlipVertical(ref img);
+            bool ok = Rl.ExportImage(img, full);
+            Rl.UnloadImage(img);
+            if (ok) Log.Info($"Screenshot saved: {full}");
+            else Log.Error($"Screenshot could not be written: {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (windowOpen)
+        {
+            canvas = null;
+            scene?.Dispose();
+            font?.Dispose();
+            textures?.Dispose();
+            audio?.Dispose();
+            if (target.Id != 0) Rl.UnloadRenderTexture(target);
+            Rl.CloseAudioDevice();
+            Rl.CloseWindow();
+            windowOpen = false;
+        }
+        log.Dispose();
+    }
+}

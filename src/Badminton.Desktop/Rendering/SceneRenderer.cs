@@ -1,0 +1,160 @@
+using Raylib_cs;
+using Color = Badminton.Engine.Color;
+
+namespace Badminton.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D view of every active camera: solid shapes first, then see-through ones back to front, then
+/// lines. The engine's matrices are used as they are (the camera's view flips z into the GL convention), so
+/// what is drawn is exactly what the game's picking math sees.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures;
+    private readonly LitShader shader = new();
+    private readonly Material material;
+    private readonly Texture2D white;
+
+    // Reused every frame so drawing allocates nothing.
+    private readonly List<Camera> cameras = [];
+    private readonly List<MeshRenderer> solid = [];
+    private readonly List<(MeshRenderer R, float Depth)> clear = [];
+    private readonly List<LineRenderer> lines = [];
+    private readonly Comparison<(MeshRenderer R, float Depth)> backToFront =
+        (a, b) => a.R.SortOrder != b.R.SortOrder ? a.R.SortOrder.CompareTo(b.R.SortOrder) : b.Depth.CompareTo(a.Depth);
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        material = Rl.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        var img = Rl.GenImageColor(1, 1, RlColor.White);
+        white = Rl.LoadTextureFromImage(img);
+        Rl.UnloadImage(img);
+    }
+
+    public void Draw(World world)
+    {
+        Collect(world);
+        var screen = world.Screen;
+        foreach (var cam in cameras)
+        {
+            var px = cam.PixelRect(screen);
+            int x = (int)px.X, y = (int)px.Y, w = (int)px.Width, h = (int)px.Height;
+            if (w <= 0 || h <= 0) continue;
+            Rlgl.DrawRenderBatchActive();
+            Rl.BeginScissorMode(x, y, w, h);
+            if (cam.ClearsScreen) Rl.ClearBackground(ToRl(cam.ClearColor));
+            // GL viewports count from the bottom of the render target.
+            Rlgl.Viewport(x, screen.Height - y - h, w, h);
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrixGl(screen)));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrixGl()));
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            shader.SetScene(world.Lighting, cam.Node.Position);
+            DrawCamera(cam);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            Rl.EndScissorMode();
+        }
+        // Back to the flat projection of the 2D pass.
+        Rlgl.Viewport(0, 0, screen.Width, screen.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, screen.Width, screen.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private void DrawCamera(Camera cam)
+    {
+        var camPos = cam.Node.Position;
+        var camRot = cam.Node.Rotation;
+        clear.Clear();
+        foreach (var r in solid)
+        {
+            if ((cam.CullingMask & (1 << r.Node.Layer)) == 0) continue;
+            if (r.Transparent) clear.Add((r, Vector3.DistanceSquared(camPos, r.Node.Position)));
+            else DrawShape(r, camRot);
+        }
+        clear.Sort(backToFront);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (r, _) in clear) DrawShape(r, camRot);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        foreach (var l in lines)
+        {
+            if ((cam.CullingMask & (1 << l.Node.Layer)) == 0) continue;
+            var c = ToRl(l.Color);
+            for (int i = 1; i < l.PositionCount; i++)
+                Rl.DrawLine3D(l.GetPosition(i - 1), l.GetPosition(i), c);
+        }
+    }
+
+    private void DrawShape(MeshRenderer r, Quaternion cameraRotation)
+    {
+        var node = r.Node;
+        Matrix4x4 world;
+        if (r.Billboard)
+        {
+            var p = node.Position;
+            world = Matrix4x4.CreateScale(node.LossyScale) * Matrix4x4.CreateFromQuaternion(cameraRotation) * Matrix4x4.CreateTranslation(p);
+        }
+        else world = node.LocalToWorld;
+        world = MeshCache.Pivot(r.Shape) * world;
+        material.Maps[0].Color = ToRl(r.Color);
+        material.Maps[0].Texture = r.Texture != null ? textures.Get(r.Texture) : white;
+        shader.SetLit(r.Lit);
+        Rl.DrawMesh(meshes.Get(r), material, Matrix4x4.Transpose(world));
+    }
+
+    private void Collect(World world)
+    {
+        cameras.Clear();
+        solid.Clear();
+        lines.Clear();
+        foreach (var root in world.Roots) Walk(root);
+        // Insertion sort by depth: a handful of cameras, no allocation.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth) { cameras[j + 1] = cameras[j]; j--; }
+            cameras[j + 1] = c;
+        }
+    }
+
+    private void Walk(Node node)
+    {
+        if (!node.ActiveInHierarchy) return;
+        // Canvases draw in the 2D pass.
+        if (node.Parent == null && node.GetComponent<Canvas>() != null) return;
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case MeshRenderer m when m.Enabled && !m.IsDestroyed && (m.Shape != PrimitiveShape.Custom || m.Mesh != null): solid.Add(m); break;
+                case Camera c when c.Enabled && !c.IsDestroyed: cameras.Add(c); break;
+                case LineRenderer l when l.Enabled && !l.IsDestroyed && l.PositionCount > 1: lines.Add(l); break;
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i));
+    }
+
+    public static RlColor ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+        Rl.UnloadTexture(white);
+    }
+}

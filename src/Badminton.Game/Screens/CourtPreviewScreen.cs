@@ -1,0 +1,51 @@
+using Badminton.Game.Content.Models;
+
+namespace Badminton.Game.Screens;
+
+/// <summary>
+/// A still of the hall from the player's side with a shuttle in the air and the far racket waiting:
+/// the picture of the README and the renderer's smoke test.
+/// </summary>
+public static class CourtPreviewScreen
+{
+    public const string Name = "CourtPreview";
+    public const int BuildIndex = 100;
+
+    public static void Build(World world)
+    {
+        CourtBuilder.Build(world);
+
+        var cam = world.CreateNode("Main Camera");
+        cam.Position = new Vector3(0, 1.8f, -9.2f);
+        cam.LookAt(new Vector3(0, 0.2f, 2.5f));
+        cam.AddComponent<Camera>().FieldOfView = 60f;
+
+        var shuttle = world.CreateNode("Shuttle");
+        shuttle.Position = new Vector3(0.6f, 2.3f, -1.2f);
+        var model = ShuttleModel.Build(shuttle);
+        model.LookAt(shuttle.Position + new Vector3(-0.2f, -0.35f, 1f));
+        ModelKit.Decal(world.CreateNode("ShuttleShadow"), "Shadow", Pictures.SoftShadow, new Vector3(0.6f, 0.003f, -1.2f), 0.45f, Color.White);
+
+        var racket = world.CreateNode("Racket");
+        racket.Position = new Vector3(-0.9f, 0.75f, 4.2f);
+        racket.LocalEulerAngles = new Vector3(0, 0, -20);
+        RacketModel.Build(racket, "Model", Color.Hex("#D23C3C"), Color.Hex("#F2C14E"));
+        ModelKit.Decal(world.CreateNode("RacketShadow"), "Shadow", Pictures.SoftShadow, new Vector3(-0.9f, 0.003f, 4.2f), 0.7f, Color.White);
+
+        var canvasNode = world.CreateNode("Canvas");
+        canvasNode.AddComponent<Canvas>();
+        var band = world.CreateNode("TitleBand", canvasNode);
+        band.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(1000, 150), new Vector2(0.5f, 0));
+        var bg = band.AddComponent<Image>();
+        bg.Color = new Color(0.06f, 0.1f, 0.18f, 0.72f);
+        bg.CornerRadius = 40;
+        var title = world.CreateNode("Title", band);
+        title.AddComponent<RectTransform>().Stretch(20, 10, 20, 10);
+        var text = title.AddComponent<Text>();
+        text.Value = "对手级别 Lv.12 — Badminton";
+        text.FontSize = 72;
+        text.Color = Color.White;
+        text.OutlineWidth = 3;
+        text.OutlineColor = new Color(0, 0, 0, 0.6f);
+    }
+}

@@ -1,0 +1,64 @@
+namespace Badminton.Desktop.Tests;
+
+[Collection("window")]
+public sealed class WindowTests(XDisplay display) : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("badminton-window-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    private Dictionary<string, string?> Env() => new() { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null };
+
+    [SkippableFact]
+    public void The_court_screenshot_shows_the_court()
+    {
+        Skip.If(display.Value == null, display.Why);
+        string shot = Path.Combine(dataDir, "court.png");
+        var r = GameProcess.Run(["--data-dir", dataDir, "--scene", "CourtPreview", "--screenshot", shot, "--frames", "15"], Env());
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var img = PngImage.Load(shot);
+        Assert.Equal((540, 960), (img.Width, img.Height));
+
+        // Not black and not one colour.
+        var colours = new HashSet<(byte, byte, byte)>();
+        long sum = 0;
+        for (int y = 0; y < img.Height; y += 8)
+            for (int x = 0; x < img.Width; x += 8)
+            {
+                var p = img.Pixel(x, y);
+                colours.Add(p);
+                sum += p.R + p.G + p.B;
+            }
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours");
+        Assert.True(sum > 0);
+
+        // The near court (lower middle of the picture) is the mat's green.
+        int green = 0, samples = 0;
+        for (int y = (int)(img.Height * 0.62); y < img.Height * 0.95; y += 6)
+            for (int x = (int)(img.Width * 0.1); x < img.Width * 0.9; x += 6)
+            {
+                var (r0, g0, b0) = img.Pixel(x, y);
+                samples++;
+                if (g0 > r0 + 30 && g0 > b0 + 10) green++;
+            }
+        Assert.True(green > samples * 0.7, $"{green} of {samples} samples green");
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_non_zero()
+    {
+        var r = GameProcess.Run(["--data-dir", dataDir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, 60);
+        Assert.NotEqual(0, r.ExitCode);
+        var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("display", lines[0]);
+    }
+
+    [Fact]
+    public void A_bad_option_is_refused_with_the_usage()
+    {
+        var r = GameProcess.Run(["--frames", "zero"], Env(), 60);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--frames must be a positive number", r.Stderr);
+    }
+}
