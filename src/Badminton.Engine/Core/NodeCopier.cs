@@ -21,10 +21,13 @@ internal static class NodeCopier
         // Fix references once the whole tree exists, then wake it: callbacks see a complete copy.
         foreach (var (from, to) in map)
             if (from is Component) Remap((Component)to, map);
+        // Attach while every copied node is still inactive, so OnCopied sees the copy's own node and
+        // components and nothing wakes before it ran.
+        AttachComponents(copy, map, original);
         object RemapOne(object o) => map.TryGetValue(o, out var m) ? m : o;
         foreach (var (from, to) in map)
             if (to is Component c) c.OnCopied(RemapOne);
-        AttachComponents(copy, map, original);
+        Activate(copy, original);
         return copy;
     }
 
@@ -55,6 +58,11 @@ internal static class NodeCopier
         foreach (var c in src.Components)
             if (!c.IsDestroyed && map.TryGetValue(c, out var clone)) copy.AddComponent((Component)clone);
         for (int i = 0; i < src.ChildCount; i++) AttachComponents(copy.GetChild(i), map, src.GetChild(i));
+    }
+
+    private static void Activate(Node copy, Node src)
+    {
+        for (int i = 0; i < src.ChildCount; i++) Activate(copy.GetChild(i), src.GetChild(i));
         copy.SetActive(src.ActiveSelf);
     }
 
