@@ -46,11 +46,11 @@ internal sealed class CanvasRenderer
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic g || g.IsDestroyed) continue;
-            var color = g.Color;
-            if (button != null && button.TargetGraphic == g) color *= button.CurrentTint;
-            color = color.WithAlpha(color.A * alpha);
+            var mul = button != null && button.TargetGraphic == g ? button.CurrentTint : Color.White;
+            mul = mul.WithAlpha(mul.A * alpha);
+            var color = g.Color * mul;
             if (color.A <= 0.002f) continue;
-            if (g is Image img) DrawImage(img, toScreen, local, color);
+            if (g is Image img) DrawImage(img, toScreen, local, color, mul);
             else if (g is Text t) DrawText(t, toScreen, local, color);
         }
         for (int i = 0; i < node.ChildCount; i++)
@@ -65,7 +65,7 @@ internal sealed class CanvasRenderer
 
     // ---- images ---------------------------------------------------------------------------------
 
-    private void DrawImage(Image img, Matrix3x2 m, Rect local, Color color)
+    private void DrawImage(Image img, Matrix3x2 m, Rect local, Color color, Color mul)
     {
         var (pos, size, rotation) = Decompose(m, local);
         if (size.X <= 0.5f || size.Y <= 0.5f) return;
@@ -122,14 +122,7 @@ internal sealed class CanvasRenderer
         {
             float roundness = Math.Min(1f, img.CornerRadius * scale * 2 / Math.Min(rect.Width, rect.Height));
             if (img.GradientBottom is Color bottom)
-            {
-                // Rounded gradients: the flat rounded body, then the gradient inset so the corners stay round.
-                Rl.DrawRectangleRounded(rect, roundness, 12, c);
-                float inset = img.CornerRadius * scale * 0.3f;
-                var inner = new Rectangle(rect.X + inset, rect.Y + rect.Height * 0.35f, rect.Width - 2 * inset, rect.Height * 0.65f - inset);
-                var b = SceneRenderer.ToRl(bottom.WithAlpha(bottom.A * color.A));
-                Rl.DrawRectangleGradientEx(inner, RlColor.Blank, b, RlColor.Blank, b);
-            }
+                RoundedGradient(rect, roundness, color, bottom * mul);
             else Rl.DrawRectangleRounded(rect, roundness, 12, c);
             if (img.OutlineWidth > 0)
                 Rl.DrawRectangleRoundedLinesEx(rect, roundness, 12, img.OutlineWidth * scale, SceneRenderer.ToRl(img.OutlineColor.WithAlpha(img.OutlineColor.A * color.A)));
@@ -137,7 +130,7 @@ internal sealed class CanvasRenderer
         }
         if (img.GradientBottom is Color gb && rotation == 0f)
         {
-            var b = SceneRenderer.ToRl(gb.WithAlpha(gb.A * color.A));
+            var b = SceneRenderer.ToRl(gb * mul);
             Rl.DrawRectangleGradientEx(rect, c, b, c, b);
         }
         else
@@ -147,6 +140,30 @@ internal sealed class CanvasRenderer
         }
         if (img.OutlineWidth > 0 && rotation == 0f)
             Rl.DrawRectangleLinesEx(rect, img.OutlineWidth * scale, SceneRenderer.ToRl(img.OutlineColor.WithAlpha(img.OutlineColor.A * color.A)));
+    }
+
+    /// <summary>
+    /// A rounded rectangle shading from top to bottom: drawn in horizontal slices, each clipped to its band,
+    /// so the rounded corners stay exact.
+    /// </summary>
+    private void RoundedGradient(Rectangle rect, float roundness, Color top, Color bottom)
+    {
+        const int slices = 8;
+        float h = rect.Height / slices;
+        for (int i = 0; i < slices; i++)
+        {
+            // Whole-pixel bands that neither overlap nor leave gaps, so see-through buttons shade evenly.
+            float y0 = MathF.Round(rect.Y + i * h), y1 = i == slices - 1 ? MathF.Ceiling(rect.Y + rect.Height) : MathF.Round(rect.Y + (i + 1) * h);
+            var band = new Rectangle(rect.X - 2, y0, rect.Width + 4, y1 - y0);
+            if (clips.Count > 0) band = Intersect(band, clips.Peek());
+            if (band.Width <= 0 || band.Height <= 0) continue;
+            Rlgl.DrawRenderBatchActive();
+            Rl.BeginScissorMode((int)band.X, (int)band.Y, (int)MathF.Ceiling(band.Width), (int)band.Height);
+            Rl.DrawRectangleRounded(rect, roundness, 12, SceneRenderer.ToRl(Color.Lerp(top, bottom, (i + 0.5f) / slices)));
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (clips.Count > 0) ApplyClip();
+        else Rl.EndScissorMode();
     }
 
     private static void DrawEllipseOutline(Rectangle r, float width, Color color)
