@@ -1,3 +1,5 @@
+using Badminton.Engine.Tests.Support;
+
 namespace Badminton.Engine.Tests.UI;
 
 public sealed class PointerRoutingTests
@@ -200,24 +202,30 @@ public sealed class PointerRoutingTests
         Assert.Empty(clicks);
         Assert.Empty(replacementClicks); // it was not pressed either
     }
+}
 
+[Collection(GlobalStateCollection.Name)]
+public sealed class ClickHandlerFailureTests
+{
     [Fact]
     public void A_click_handler_that_throws_is_logged_and_the_others_still_run()
     {
-        var canvas = Canvas("Canvas");
-        var (button, clicks) = ButtonAt(canvas, "Play", new Vector2(540, 960));
-        var sink = new RecordingLogSink();
-        var previous = Log.Sink;
+        using var log = new LogCapture();
+        var world = new World();
+        var node = world.CreateNode("Play");
+        var button = node.AddComponent<Button>();
+        var order = new List<string>();
+        button.OnClick.AddPersistent(() => order.Add("layout"));
         button.OnClick.AddPersistent(() => throw new InvalidOperationException("handler broke"));
-        var before = clicks.Count;
-        try
-        {
-            // Only the handler's own log line matters here; tolerate others writing to the sink.
-            Log.Sink = sink;
-            button.Click();
-        }
-        finally { Log.Sink = previous; }
-        Assert.Equal(before + 1, clicks.Count);
-        Assert.True(sink.Contains("handler broke"));
+        button.OnClick.AddListener(() => order.Add("runtime"));
+
+        button.Click();
+        Assert.Equal(["layout", "runtime"], order);
+        Assert.Contains(log.Errors, e => e.Contains("handler broke", StringComparison.Ordinal));
+
+        button.OnClick.RemoveAllListeners(); // only the run-time ones go
+        order.Clear();
+        button.Click();
+        Assert.Equal(["layout"], order);
     }
 }
