@@ -12,4 +12,33 @@ public static partial class Language
 
     /// <summary>The current language. Fixed to Chinese at boot.</summary>
     public static LANGUAGE NowLanguage { get; set; } = LANGUAGE.Chinese;
+
+    /// <summary>
+    /// Boot: the game ships in Chinese, whatever the saved preference or the system says. Switches the
+    /// table to the Chinese column, which rewrites every bound widget.
+    /// </summary>
+    public static void SetLanguage()
+    {
+        NowLanguage = LANGUAGE.Chinese;
+        Localization.Initialize(NowLanguage.ToString());
+        Log.Info("言語設定完了");
+    }
+
+    /// <summary>Switches the language at run time (developer tools, tests): the setting and the table column together.</summary>
+    public static void ChangeLanguage(LANGUAGE language)
+    {
+        NowLanguage = language;
+        Localization.Initialize(language.ToString());
+    }
+
+    /// <summary>
+    /// A text chosen in code: the Japanese variant only when the language is Japanese, the English one
+    /// otherwise (so Chinese shows English).
+    /// </summary>
+    public static string JapaneseOrEnglish(string japanese, string english) =>
+        NowLanguage == LANGUAGE.Japanese ? japanese : english;
+
+    /// <summary>The few places that show English only when the language is exactly English.</summary>
+    public static string EnglishOnlyOr(string english, string other) =>
+        NowLanguage == LANGUAGE.English ? english : other;
 }
