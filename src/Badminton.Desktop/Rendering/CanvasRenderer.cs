@@ -130,8 +130,7 @@ internal sealed class CanvasRenderer
         }
         if (img.GradientBottom is Color gb && rotation == 0f)
         {
-            var b = SceneRenderer.ToRl(gb * mul);
-            Rl.DrawRectangleGradientEx(rect, c, b, c, b);
+            Rl.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), c, SceneRenderer.ToRl(gb * mul));
         }
         else
         {

@@ -116,7 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         cameras.Clear();
         solid.Clear();
         lines.Clear();
-        foreach (var root in world.Roots) Walk(root);
+        foreach (var root in world.Roots) Walk(root, subjectOnly: false);
         // Insertion sort by depth: a handful of cameras, no allocation.
         for (int i = 1; i < cameras.Count; i++)
         {
@@ -127,22 +127,70 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Walk(Node node)
+    private void Walk(Node node, bool subjectOnly)
     {
-        if (!node.ActiveInHierarchy) return;
+        // A snapshot subject is drawn even when hidden in the scene: only the subtree's own flags count.
+        if (subjectOnly ? !node.ActiveSelf : !node.ActiveInHierarchy) return;
         // Canvases draw in the 2D pass.
         if (node.Parent == null && node.GetComponent<Canvas>() != null) return;
+        Visit(node, subjectOnly);
+    }
+
+    private void Visit(Node node, bool subjectOnly)
+    {
         var comps = node.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
                 case MeshRenderer m when m.Enabled && !m.IsDestroyed && (m.Shape != PrimitiveShape.Custom || m.Mesh != null): solid.Add(m); break;
-                case Camera c when c.Enabled && !c.IsDestroyed: cameras.Add(c); break;
+                case Camera c when c.Enabled && !c.IsDestroyed && !subjectOnly: cameras.Add(c); break;
                 case LineRenderer l when l.Enabled && !l.IsDestroyed && l.PositionCount > 1: lines.Add(l); break;
             }
         }
-        for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i));
+        for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), subjectOnly);
+    }
+
+    /// <summary>Draws one subtree alone through a camera into a picture (see <see cref="ISnapshotRenderer"/>).</summary>
+    public void Snapshot(World world, Node subject, Camera camera, PixelImage target, Color background)
+    {
+        var rt = Rl.LoadRenderTexture(target.Width, target.Height);
+        try
+        {
+            cameras.Clear();
+            solid.Clear();
+            lines.Clear();
+            // The subject itself may be a hidden template; its descendants' own flags still count.
+            Visit(subject, subjectOnly: true);
+            var screen = new ScreenInfo { Width = target.Width, Height = target.Height };
+            Rl.BeginTextureMode(rt);
+            Rl.ClearBackground(ToRl(background));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, target.Width, target.Height);
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrixGl(screen)));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrixGl()));
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            shader.SetScene(world.Lighting, camera.Node.Position);
+            DrawCamera(camera);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            Rl.EndTextureMode();
+            var img = Rl.LoadImageFromTexture(rt.Texture);
+            Rl.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            var src = (uint*)img.Data;
+            // Render targets come back upside down.
+            for (int y = 0; y < target.Height; y++)
+                for (int x = 0; x < target.Width; x++)
+                    target.Pixels[y * target.Width + x] = src[(target.Height - 1 - y) * target.Width + x];
+            Rl.UnloadImage(img);
+            target.Touch();
+        }
+        finally
+        {
+            Rl.UnloadRenderTexture(rt);
+        }
     }
 
     public static RlColor ToRl(Color c)

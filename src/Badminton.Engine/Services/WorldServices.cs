@@ -7,6 +7,7 @@ public sealed class WorldServices
     public IHostBridge Host { get; set; } = new NullHostBridge();
     public ILinkOpener Links { get; set; } = new RecordingLinkOpener();
     public DeviceFacts Device { get; set; } = new();
+    public ISnapshotRenderer Snapshots { get; set; } = new NoSnapshots();
 }
 
 /// <summary>What the device says about itself.</summary>

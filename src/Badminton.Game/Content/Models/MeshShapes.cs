@@ -59,6 +59,26 @@ public static class MeshShapes
         return new Mesh(name, verts, tris, normals, uv: uv);
     }
 
+    /// <summary>A flat oval in the x–y plane facing −z (a racket's string bed), radii rx and ry, with picture coordinates.</summary>
+    public static Mesh OvalXY(string name, float rx, float ry, int segments = 32)
+    {
+        var verts = new Vector3[segments + 1];
+        var uv = new Vector2[segments + 1];
+        var tris = new int[segments * 3];
+        uv[0] = new Vector2(0.5f, 0.5f);
+        for (int i = 0; i < segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            verts[i + 1] = new Vector3(rx * MathF.Cos(a), ry * MathF.Sin(a), 0);
+            uv[i + 1] = new Vector2(0.5f + 0.5f * MathF.Cos(a), 0.5f - 0.5f * MathF.Sin(a));
+            tris[i * 3] = 0;
+            tris[i * 3 + 1] = i + 1;
+            tris[i * 3 + 2] = (i + 1) % segments + 1;
+        }
+        var normals = Enumerable.Repeat(-Vector3.UnitZ, verts.Length).ToArray();
+        return new Mesh(name, verts, tris, normals, uv: uv);
+    }
+
     /// <summary>An open cone skirt from radius r0 at y = 0 to radius r1 at y = h (a shuttle's feathers).</summary>
     public static Mesh Skirt(string name, float r0, float r1, float h, int segments = 16)
     {

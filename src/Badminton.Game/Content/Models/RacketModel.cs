@@ -8,6 +8,8 @@ public static class RacketModel
 {
     public const float Length = 0.68f;
 
+    private static readonly Mesh StringBed = MeshShapes.OvalXY("racket-strings", 0.1f, 0.125f);
+
     public static Node Build(Node parent, string name, Color frame, Color accent)
     {
         var racket = parent.World.CreateNode(name, parent);
@@ -20,7 +22,7 @@ public static class RacketModel
         var headCentre = new Vector3(0, 0.45f + ry, 0);
         ModelKit.Custom(racket, "Frame", MeshShapes.EllipseTube("racket-frame", rx, ry, 0.011f), headCentre, frame);
         ModelKit.Custom(racket, "Bumper", MeshShapes.EllipseTube("racket-bumper", rx + 0.004f, ry + 0.004f, 0.006f, 40, 6), headCentre, accent);
-        var strings = ModelKit.Shape(racket, "Strings", PrimitiveShape.Quad, headCentre, new Vector3(rx * 2 - 0.01f, ry * 2 - 0.01f, 1), Color.White, lit: false);
+        var strings = ModelKit.Custom(racket, "Strings", StringBed, headCentre, Color.White, lit: false);
         var sr = strings.GetComponent<MeshRenderer>()!;
         sr.Texture = Pictures.StringBed;
         sr.Transparent = true;
