@@ -13,6 +13,8 @@ public static class PrefsFileFormat
 {
     public const int Version = 1;
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     public static byte[] Write(IEnumerable<KeyValuePair<string, PrefValue>> entries)
     {
         using var buffer = new MemoryStream();
@@ -50,10 +52,12 @@ public static class PrefsFileFormat
     {
         var entries = new List<KeyValuePair<string, PrefValue>>();
         var problems = new List<string>();
+        // Editors may put a byte order mark in front of a hand-edited file; the parser does not skip it.
+        ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         }
         catch (JsonException e)
         {
@@ -66,8 +70,17 @@ public static class PrefsFileFormat
                 throw new FormatException("not a save file: no \"entries\" object");
             foreach (var prop in list.EnumerateObject())
             {
-                if (TryReadEntry(prop.Value, out var value, out var why)) entries.Add(new(prop.Name, value));
-                else problems.Add($"{prop.Name}: {why}");
+                // The parser checks UTF-8 only when a text is taken out: a bad byte spoils that entry alone.
+                string name;
+                try { name = prop.Name; }
+                catch (InvalidOperationException) { problems.Add("(an entry whose name is not valid UTF-8)"); continue; }
+                bool ok;
+                PrefValue value;
+                string why;
+                try { ok = TryReadEntry(prop.Value, out value, out why); }
+                catch (InvalidOperationException) { ok = false; value = default; why = "text is not valid UTF-8"; }
+                if (ok) entries.Add(new(name, value));
+                else problems.Add($"{name}: {why}");
             }
         }
         return new ReadResult(entries, problems);

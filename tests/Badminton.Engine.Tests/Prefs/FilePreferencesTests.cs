@@ -1,0 +1,414 @@
+using System.Globalization;
+using System.Text;
+using Badminton.Engine.Tests.Support;
+
+namespace Badminton.Engine.Tests.Prefs;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class FilePreferencesTests : IDisposable
+{
+    private readonly TempDir dir = new();
+    private readonly LogCapture log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        dir.Dispose();
+    }
+
+    private string MainFile => dir.File(FilePreferences.FileName);
+    private string BackupFile => MainFile + ".bak";
+
+    private FilePreferences Open(IFileOps? ops = null) => new(dir.Path, ops);
+
+    private static Dictionary<string, string> Contents(IPreferences p) =>
+        p.Entries.ToDictionary(e => e.Key, e => $"{e.Value.Type}:{e.Value}");
+
+    private void SaveContents(params (string Key, int Value)[] entries)
+    {
+        var p = Open();
+        p.DeleteAll();
+        foreach (var (k, v) in entries) p.SetInt(k, v);
+        p.Save();
+    }
+
+    // ---- round trip ---------------------------------------------------------------------------
+
+    public static TheoryData<string, PrefValue> Values => new()
+    {
+        { "CoinSave", PrefValue.Of(1000) },
+        { "IntMin", PrefValue.Of(int.MinValue) },
+        { "IntMax", PrefValue.Of(int.MaxValue) },
+        { "Tenth", PrefValue.Of(0.1f) },
+        { "Negative zero", PrefValue.Of(-0f) },
+        { "Tiny", PrefValue.Of(float.Epsilon) },
+        { "Huge", PrefValue.Of(float.MaxValue) },
+        { "PlayTime", PrefValue.Of(123456.78f) },
+        { "Infinity", PrefValue.Of(float.PositiveInfinity) },
+        { "MinusInfinity", PrefValue.Of(float.NegativeInfinity) },
+        { "Empty", PrefValue.Of("") },
+        { "Quotes", PrefValue.Of("say \"hi\" \\ back\\slash") },
+        { "Lines", PrefValue.Of("line\nbreak\ttab\r\n") },
+        { "Chinese", PrefValue.Of("对手级别 ダイヤ ★ × ● ￥ 【】") },
+        { "Emoji", PrefValue.Of("🏸 shuttle") },
+        { "Nul", PrefValue.Of("a\0b") },
+        { "Json", PrefValue.Of("{\"int\": 5}") },
+        { "Dalm.User.GenerateId.Key", PrefValue.Of("3f2a-11") },
+        { "键 with spaces", PrefValue.Of(7) },
+        { "", PrefValue.Of("empty key") },
+    };
+
+    [Fact]
+    public void Every_kind_of_value_survives_a_save_and_a_fresh_load()
+    {
+        var p = Open();
+        foreach (var row in Values)
+        {
+            var (key, value) = ((string)row[0], (PrefValue)row[1]);
+            Set(p, key, value);
+        }
+        p.SetFloat("NaN", float.NaN);
+        p.Save();
+
+        var q = Open();
+        foreach (var row in Values)
+        {
+            var (key, value) = ((string)row[0], (PrefValue)row[1]);
+            Assert.True(q.TryGet(key, out var back), key);
+            Assert.Equal(value.Type, back.Type);
+            Assert.Equal(value.Int, back.Int);
+            Assert.Equal(BitConverter.SingleToInt32Bits(value.Float), BitConverter.SingleToInt32Bits(back.Float));
+            Assert.Equal(value.String, back.String);
+        }
+        Assert.True(float.IsNaN(q.GetFloat("NaN")));
+        Assert.False(q.WasDamaged);
+        Assert.Empty(q.Problems);
+        Assert.Empty(log.Errors);
+    }
+
+    private static void Set(IPreferences p, string key, PrefValue v)
+    {
+        switch (v.Type)
+        {
+            case PrefType.Int: p.SetInt(key, v.Int); break;
+            case PrefType.Float: p.SetFloat(key, v.Float); break;
+            default: p.SetString(key, v.String); break;
+        }
+    }
+
+    [Fact]
+    public void A_broken_surrogate_in_a_text_does_not_stop_the_rest_from_being_saved()
+    {
+        // A name cut to a length in the middle of an emoji leaves half a surrogate pair.
+        var p = Open();
+        p.SetInt("CoinSave", 50);
+        p.SetString("PlayerName", "🏸🏸"[..3]);
+        p.Save();
+
+        var q = Open();
+        Assert.Equal(50, q.GetInt("CoinSave"));
+        Assert.StartsWith("🏸", q.GetString("PlayerName"), StringComparison.Ordinal);
+        Assert.False(q.WasDamaged);
+    }
+
+    [Fact]
+    public void Deleting_keys_and_everything_reaches_the_file()
+    {
+        var p = Open();
+        p.SetInt("A", 1);
+        p.SetInt("B", 2);
+        p.Save();
+        p.DeleteKey("A");
+        p.Save();
+        Assert.Equal(["B"], Open().Entries.Select(e => e.Key));
+        p.DeleteAll();
+        p.Save();
+        Assert.Empty(Open().Entries);
+    }
+
+    [Fact]
+    public void Numbers_are_written_and_read_the_same_under_any_culture()
+    {
+        var saved = (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture);
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("de-DE");
+            Assert.Equal("1,5", 1.5f.ToString(CultureInfo.CurrentCulture)); // the culture really is in force
+            var p = Open();
+            p.SetFloat("Volume", 1.5f);
+            p.SetFloat("PlayTime", 1234.25f);
+            p.SetInt("CoinSave", -1000000);
+            p.Save();
+            string text = File.ReadAllText(MainFile);
+            Assert.Contains("1.5", text, StringComparison.Ordinal);
+            Assert.Contains("1234.25", text, StringComparison.Ordinal);
+            Assert.DoesNotContain("1,5", text, StringComparison.Ordinal);
+            Assert.Contains("-1000000", text, StringComparison.Ordinal);
+            Assert.Equal(1.5f, Open().GetFloat("Volume"));
+
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("ar-SA"); // other digits and calendar
+            var q = Open();
+            Assert.Equal(1234.25f, q.GetFloat("PlayTime"));
+            Assert.Equal(-1000000, q.GetInt("CoinSave"));
+
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            Assert.Equal(1.5f, Open().GetFloat("Volume"));
+        }
+        finally
+        {
+            (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture) = saved;
+        }
+    }
+
+    // ---- interrupted saves -----------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(0)] // the very first save
+    [InlineData(1)] // a main file exists
+    [InlineData(2)] // a main file and its backup exist
+    public void A_save_cut_off_at_any_step_leaves_the_old_or_the_new_contents(int earlierSaves)
+    {
+        var old = new Dictionary<string, string>();
+        int steps = 0;
+        for (int n = 1; ; n++)
+        {
+            using var round = new TempDir();
+            for (int i = 1; i <= earlierSaves; i++)
+            {
+                var earlier = new FilePreferences(round.Path);
+                earlier.SetInt("CoinSave", 100 * i);
+                earlier.SetString("Name", "old");
+                earlier.SetFloat("Gone", 1f);
+                earlier.Save();
+                old = Contents(earlier);
+            }
+            var ops = new FaultyFileOps();
+            var store = new FilePreferences(round.Path, ops);
+            store.SetInt("CoinSave", 999);
+            store.SetString("Name", new string('n', 5000));
+            store.DeleteKey("Gone");
+            store.SetInt("Added", 1);
+            var fresh = Contents(store);
+
+            ops.Arm(n);
+            try { store.Save(); }
+            catch (IOException e) when (e.Message.StartsWith("injected", StringComparison.Ordinal)) { }
+            if (!ops.Triggered)
+            {
+                steps = n - 1;
+                Assert.Equal(fresh, Contents(new FilePreferences(round.Path)));
+                break;
+            }
+
+            string where = $"cut at step {n}: {ops.Trace[^1]}";
+            var after = new FilePreferences(round.Path);
+            var seen = Contents(after);
+            Assert.True(seen.SequenceEqual(fresh) || seen.SequenceEqual(old), $"{where}: neither old nor new contents");
+            Assert.False(after.WasDamaged, where);
+
+            // The game goes on and its next save gets through.
+            ops.Disarm();
+            store.Save();
+            Assert.Equal(fresh, Contents(new FilePreferences(round.Path)));
+        }
+        Assert.True(steps >= (earlierSaves == 0 ? 2 : 4), $"only {steps} steps were cut");
+    }
+
+    // ---- damaged files -------------------------------------------------------------------------
+
+    public static TheoryData<string> Damages => ["truncated", "nul-filled", "garbage", "empty", "not a save", "entries not an object", "half a byte order mark"];
+
+    private static byte[] Damage(string kind, byte[] good) => kind switch
+    {
+        "truncated" => good[..(good.Length * 2 / 3)],
+        "nul-filled" => new byte[good.Length],
+        "garbage" => new Random(7).GetItems<byte>(Enumerable.Range(0, 256).Select(i => (byte)i).ToArray(), 300),
+        "empty" => [],
+        "not a save" => Encoding.UTF8.GetBytes("[1, 2, 3]"),
+        "entries not an object" => Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": [1]}"),
+        "half a byte order mark" => [0xEF, 0xBB, .. good],
+        _ => throw new ArgumentException(kind),
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_kept_aside_and_the_backup_is_loaded(string kind)
+    {
+        SaveContents(("CoinSave", 1));
+        SaveContents(("CoinSave", 2)); // the backup now holds 1
+        byte[] damaged = Damage(kind, File.ReadAllBytes(MainFile));
+        File.WriteAllBytes(MainFile, damaged);
+
+        var p = Open();
+        Assert.True(p.WasDamaged);
+        Assert.True(p.RestoredFromBackup);
+        Assert.Equal(1, p.GetInt("CoinSave"));
+        string aside = Assert.Single(p.SetAside);
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.StartsWith(FilePreferences.FileName + ".damaged-", Path.GetFileName(aside), StringComparison.Ordinal);
+        Assert.False(File.Exists(MainFile));
+        Assert.NotNull(p.DamageMessage);
+        Assert.Contains(log.Errors, e => e.Contains("prefs.json is damaged", StringComparison.Ordinal) && e.Contains(Path.GetFileName(aside), StringComparison.Ordinal));
+        Assert.Contains(log.Warnings, w => w.Contains("restored from the backup", StringComparison.Ordinal));
+
+        // The next save writes the good contents back; the damaged file is never touched.
+        p.Save();
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        var q = Open();
+        Assert.False(q.WasDamaged);
+        Assert.Equal(1, q.GetInt("CoinSave"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void With_the_backup_damaged_too_the_store_starts_fresh_and_keeps_both(string kind)
+    {
+        SaveContents(("CoinSave", 1));
+        SaveContents(("CoinSave", 2));
+        byte[] badMain = Damage(kind, File.ReadAllBytes(MainFile));
+        byte[] badBackup = [.. Damage(kind, File.ReadAllBytes(BackupFile)), .. "x"u8];
+        File.WriteAllBytes(MainFile, badMain);
+        File.WriteAllBytes(BackupFile, badBackup);
+
+        var p = Open();
+        Assert.True(p.WasDamaged);
+        Assert.False(p.RestoredFromBackup);
+        Assert.Empty(p.Entries);
+        Assert.Equal(2, p.SetAside.Count);
+        Assert.Equal(badMain, File.ReadAllBytes(p.SetAside[0]));
+        Assert.Equal(badBackup, File.ReadAllBytes(p.SetAside[1]));
+        Assert.Contains("Save data could not be read; starting with a fresh save. The damaged files were kept.", log.Errors);
+
+        p.SetInt("CoinSave", 3);
+        p.Save();
+        Assert.Equal(3, Open().GetInt("CoinSave"));
+        Assert.Equal(badMain, File.ReadAllBytes(p.SetAside[0]));
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_backup_gives_a_fresh_store()
+    {
+        File.WriteAllBytes(MainFile, new byte[64]);
+        var p = Open();
+        Assert.True(p.WasDamaged);
+        Assert.Empty(p.Entries);
+        Assert.Single(p.SetAside);
+        Assert.Equal(new byte[64], File.ReadAllBytes(p.SetAside[0]));
+    }
+
+    [Fact]
+    public void A_file_damaged_twice_on_the_same_second_gets_a_second_name()
+    {
+        SaveContents(("CoinSave", 1));
+        File.WriteAllText(MainFile, "first");
+        var first = Open().SetAside.Single();
+        File.WriteAllText(MainFile, "second");
+        var second = Open().SetAside.Single(p => p != first && p.Contains("damaged", StringComparison.Ordinal));
+        Assert.Equal("first", File.ReadAllText(first));
+        Assert.Equal("second", File.ReadAllText(second));
+    }
+
+    [Fact]
+    public void A_missing_main_file_falls_back_to_the_backup_without_calling_it_damage()
+    {
+        SaveContents(("CoinSave", 1));
+        SaveContents(("CoinSave", 2));
+        File.Delete(MainFile);
+        var p = Open();
+        Assert.False(p.WasDamaged);
+        Assert.True(p.RestoredFromBackup);
+        Assert.Equal(1, p.GetInt("CoinSave"));
+        Assert.Contains(log.Warnings, w => w.Contains("Save file missing", StringComparison.Ordinal));
+        p.Save();
+        Assert.True(File.Exists(MainFile));
+    }
+
+    [Fact]
+    public void A_read_only_store_reports_damage_but_moves_and_writes_nothing()
+    {
+        SaveContents(("CoinSave", 1));
+        SaveContents(("CoinSave", 2));
+        File.WriteAllText(MainFile, "{ not json");
+        var before = dir.Names();
+
+        var p = new FilePreferences(dir.Path, readOnly: true);
+        Assert.True(p.WasDamaged);
+        Assert.Equal(1, p.GetInt("CoinSave"));
+        Assert.Empty(p.SetAside);
+        Assert.Equal(before, dir.Names());
+        p.SetInt("CoinSave", 5);
+        Assert.Throws<InvalidOperationException>(p.Save);
+        Assert.Equal("{ not json", File.ReadAllText(MainFile));
+        // Reading a folder that does not exist creates nothing.
+        string never = Path.Combine(dir.Path, "never");
+        Assert.Empty(new FilePreferences(never, readOnly: true).Entries);
+        Assert.False(Directory.Exists(never));
+    }
+
+    // ---- hand-edited entries -------------------------------------------------------------------
+
+    [Fact]
+    public void Wrong_typed_entries_are_reported_the_rest_loads_and_the_original_is_kept()
+    {
+        const string edited = """
+            {
+              "format": 1,
+              "entries": {
+                "CoinSave": { "int": 1500 },
+                "BadInt": { "int": "abc" },
+                "Fraction": { "int": 1.5 },
+                "TooBig": { "int": 3000000000 },
+                "BadFloat": { "float": "1,5" },
+                "BadText": { "string": 5 },
+                "NotAnObject": 7,
+                "NoValue": {},
+                "Volume": { "float": "0.25" },
+                "Name": { "string": "Lin" },
+                "BadBytes": { "string": "@@" },
+              }
+            }
+            """;
+        // A stray byte that is not UTF-8 inside one text.
+        byte[] raw = Encoding.UTF8.GetBytes(edited);
+        int at = edited.IndexOf("@@", StringComparison.Ordinal);
+        raw[at] = 0xC3;
+        raw[at + 1] = 0x28;
+        File.WriteAllBytes(MainFile, raw);
+        var original = File.ReadAllBytes(MainFile);
+
+        var p = Open();
+        Assert.False(p.WasDamaged);
+        Assert.Equal(1500, p.GetInt("CoinSave"));
+        Assert.Equal(0.25f, p.GetFloat("Volume"));
+        Assert.Equal("Lin", p.GetString("Name"));
+        Assert.Equal(["BadBytes", "BadFloat", "BadInt", "BadText", "Fraction", "NoValue", "NotAnObject", "TooBig"],
+            p.Problems.Select(x => x.Split(':')[0]).Order(StringComparer.Ordinal));
+        Assert.Contains("BadInt: integer expected, found \"abc\"", p.Problems);
+        Assert.Equal(3, p.Entries.Count);
+        Assert.Contains(log.Warnings, w => w == "Save entry ignored: BadInt: integer expected, found \"abc\"");
+
+        string copy = Assert.Single(p.SetAside);
+        Assert.StartsWith(FilePreferences.FileName + ".invalid-", Path.GetFileName(copy), StringComparison.Ordinal);
+        Assert.Equal(original, File.ReadAllBytes(copy));
+        Assert.Equal(original, File.ReadAllBytes(MainFile)); // loading alone changes no file
+
+        p.SetInt("CoinSave", 1600);
+        p.Save();
+        var q = Open();
+        Assert.Empty(q.Problems);
+        Assert.Equal(1600, q.GetInt("CoinSave"));
+        Assert.Equal(original, File.ReadAllBytes(copy));
+    }
+
+    [Fact]
+    public void A_hand_edit_with_a_byte_order_mark_and_comments_still_loads()
+    {
+        File.WriteAllBytes(MainFile, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""
+            // edited by hand
+            {"format": 1, "entries": {"CoinSave": {"int": 42}}}
+            """)]);
+        var p = Open();
+        Assert.False(p.WasDamaged);
+        Assert.Equal(42, p.GetInt("CoinSave"));
+    }
+}
