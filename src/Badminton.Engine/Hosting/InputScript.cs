@@ -39,6 +39,9 @@ public sealed class InputScript
             if (line.Length == 0) continue;
             var parts = Tokenize(line);
             if (!Known.Contains(parts[0])) throw new FormatException($"script line {n}: unknown command '{parts[0]}'");
+            // Check the arguments now: a typo found halfway through a run would stop it with an exception.
+            try { Check(parts); }
+            catch (FormatException e) { throw new FormatException($"script line {n}: {e.Message}", e); }
             commands.Add(parts);
         }
     }
@@ -46,6 +49,29 @@ public sealed class InputScript
     private static readonly HashSet<string> Known = ["wait", "wait-scene", "wait-node", "click", "click-node", "down", "move", "up", "key", "screenshot", "log", "quit"];
 
     public static InputScript FromFile(string path) => new(File.ReadAllLines(path));
+
+    private static void Check(string[] c)
+    {
+        switch (c[0])
+        {
+            case "wait": Int(c, 1); break;
+            case "wait-scene" or "wait-node":
+                Arg(c, 1);
+                if (c.Length > 2) Int(c, 2);
+                break;
+            case "click" or "down" or "move":
+                Float(c, 1);
+                Float(c, 2);
+                break;
+            case "click-node" or "screenshot": Arg(c, 1); break;
+            case "key": ParseKey(c); break;
+        }
+    }
+
+    private static Key ParseKey(string[] c) =>
+        Enum.TryParse<Key>(Arg(c, 1), ignoreCase: true, out var key) && Enum.IsDefined(key) && !char.IsDigit(c[1][0])
+            ? key
+            : throw new FormatException($"'key': unknown key {c[1]}");
 
     public bool Finished { get; private set; }
     public bool Failed { get; private set; }
@@ -64,6 +90,7 @@ public sealed class InputScript
         {
             Held = false;
             releaseNextFrame = -1;
+            return; // the release takes a frame of its own, or a click right after would merge with it
         }
         if (Finished || ScreenshotRequest != null) return;
         if (waitFrames > 0) { waitFrames--; return; }
@@ -107,8 +134,7 @@ public sealed class InputScript
                 case "move": Pointer = ToScreen(world, new Vector2(Float(c, 1), Float(c, 2))); return;
                 case "up": Held = false; return;
                 case "key":
-                    if (!Enum.TryParse<Key>(Arg(c, 1), ignoreCase: true, out var key)) { Fail($"unknown key {Arg(c, 1)}"); return; }
-                    world.Keys.Press(key);
+                    world.Keys.Press(ParseKey(c));
                     return;
                 case "screenshot": ScreenshotRequest = Arg(c, 1); return;
                 case "log": Log.Info("script: " + string.Join(' ', c.Skip(1))); break;
