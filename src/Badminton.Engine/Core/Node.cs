@@ -220,7 +220,8 @@ public sealed class Node
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(list, includeInactive);
+        // Below the starting node activeSelf decides; the start itself may sit under a hidden parent.
+        if (includeInactive || activeInHierarchy) Collect(list, includeInactive);
         return list;
     }
 
