@@ -31,6 +31,11 @@ public static class Program
             using var app = new DesktopApp(options);
             return app.Run();
         }
+        catch (Exception e) when (e is FormatException or FileNotFoundException or DirectoryNotFoundException && options.Script != null)
+        {
+            Console.Error.WriteLine($"Badminton: the script {options.Script} cannot be used: {e.Message}");
+            return 2;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine($"Badminton stopped on an error: {e}");

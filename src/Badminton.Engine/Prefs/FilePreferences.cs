@@ -51,14 +51,18 @@ public sealed class FilePreferences : MemoryPreferences
         if (ReadOnly) throw new InvalidOperationException("the save store was opened read-only");
         byte[] bytes = PrefsFileFormat.Write(Entries);
         fs.WriteDurable(TempPath, bytes);
-        if (fs.Exists(FilePath))
+        // A damaged main file that could not be moved aside must not replace the good backup.
+        if (fs.Exists(FilePath) && !mainUntrusted)
         {
             string bakTemp = BackupPath + ".tmp";
             fs.Copy(FilePath, bakTemp);
             fs.Replace(bakTemp, BackupPath);
         }
         fs.Replace(TempPath, FilePath);
+        mainUntrusted = false;
     }
+
+    private bool mainUntrusted;
 
     private void Load()
     {
@@ -107,6 +111,7 @@ public sealed class FilePreferences : MemoryPreferences
     {
         WasDamaged = true;
         string? aside = ReadOnly ? null : MoveAside(path);
+        if (aside == null && path == FilePath) mainUntrusted = true;
         DamageMessage = $"The save file {Path.GetFileName(path)} is damaged ({problem})" + (aside != null ? $"; it was kept as {Path.GetFileName(aside)}." : ".");
         Log.Error(DamageMessage);
     }

@@ -41,13 +41,29 @@ public class MemoryPreferences : IPreferences
     public IReadOnlyList<KeyValuePair<string, PrefValue>> Entries =>
         values.OrderBy(kv => kv.Key, StringComparer.Ordinal).ToArray();
 
+    /// <summary>
+    /// Makes the changes durable. A failing disk is logged and reported through <see cref="LastSaveFailed"/>;
+    /// the changes stay in memory and the next save tries again, so nothing is lost to one bad write.
+    /// </summary>
     public void Save()
     {
         SaveCount++;
         if (!Dirty) return;
-        Persist();
-        Dirty = false;
+        try
+        {
+            Persist();
+            Dirty = false;
+            LastSaveFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LastSaveFailed = true;
+            Log.Error($"Saving failed, will retry at the next save: {e.Message}");
+        }
     }
+
+    /// <summary>True when the last save could not write.</summary>
+    public bool LastSaveFailed { get; private set; }
 
     /// <summary>Writes the entries out; the memory store has nowhere to write.</summary>
     protected virtual void Persist() { }

@@ -285,6 +285,60 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal(badMain, File.ReadAllBytes(p.SetAside[0]));
     }
 
+    /// <summary>File operations that cannot move a damaged file aside (a locked or read-only folder entry).</summary>
+    private sealed class NoSetAside : IFileOps
+    {
+        public bool Exists(string path) => File.Exists(path);
+        public byte[] ReadAll(string path) => File.ReadAllBytes(path);
+        public void WriteDurable(string path, byte[] bytes) => RealFileOps.Instance.WriteDurable(path, bytes);
+        public void Copy(string source, string destination) => RealFileOps.Instance.Copy(source, destination);
+        public void Delete(string path) => RealFileOps.Instance.Delete(path);
+
+        public void Replace(string source, string destination)
+        {
+            if (destination.Contains(".damaged-", StringComparison.Ordinal)) throw new IOException("injected: cannot move aside");
+            RealFileOps.Instance.Replace(source, destination);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_never_replaces_the_good_backup()
+    {
+        SaveContents(("CoinSave", 1));
+        SaveContents(("CoinSave", 2)); // the backup now holds 1
+        File.WriteAllBytes(MainFile, new byte[64]);
+
+        var p = Open(new NoSetAside());
+        Assert.True(p.WasDamaged);
+        Assert.Equal(1, p.GetInt("CoinSave"));
+        p.Save();
+
+        // The good contents are the main file now, and the backup still holds them rather than the damage.
+        Assert.Equal(1, Open().GetInt("CoinSave"));
+        Assert.Equal(1, new FilePreferences(dir.Path, readOnly: true).GetInt("CoinSave"));
+        File.Delete(MainFile);
+        Assert.Equal(1, Open().GetInt("CoinSave"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_write_keeps_the_changes_for_the_next_save()
+    {
+        SaveContents(("CoinSave", 1));
+        var ops = new FaultyFileOps();
+        var p = Open(ops);
+        p.SetInt("CoinSave", 5);
+        ops.Arm(1);
+        p.Save(); // the disk fails: logged, not thrown
+        Assert.True(p.LastSaveFailed);
+        Assert.Contains(log.Errors, e => e.StartsWith("Saving failed", StringComparison.Ordinal));
+        Assert.Equal(1, Open().GetInt("CoinSave"));
+
+        ops.Disarm();
+        p.Save();
+        Assert.False(p.LastSaveFailed);
+        Assert.Equal(5, Open().GetInt("CoinSave"));
+    }
+
     [Fact]
     public void A_damaged_file_without_a_backup_gives_a_fresh_store()
     {
