@@ -69,12 +69,23 @@ public sealed class UiSystem
             if (dragging && dragTarget != null && !IsGone(dragTarget))
                 (Handler<IEndDragHandler>(dragTarget.Node) as IEndDragHandler)?.OnEndDrag(ev);
             else if (clickTarget != null && !IsGone(clickTarget) && Handler<IPointerClickHandler>(Hovered?.Node) == clickTarget)
-                ((IPointerClickHandler)clickTarget).OnPointerClick(ev);
+                ClickAll(clickTarget.Node);
             pressTarget = clickTarget = dragTarget = null;
             dragging = false;
         }
 
         if (p.Scroll != 0f && Handler<IScrollHandler>(Hovered?.Node) is IScrollHandler sh) sh.OnScroll(ev);
+    }
+
+    /// <summary>
+    /// A click reaches every click handler on the node, in component order (a button and the component
+    /// that plays its tap sound both hear it).
+    /// </summary>
+    private void ClickAll(Node node)
+    {
+        foreach (var c in node.Components.ToArray())
+            if (c is IPointerClickHandler h && !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled))
+                h.OnPointerClick(ev);
     }
 
     private static bool IsGone(Component c) => c.IsDestroyed || !c.Node.ActiveInHierarchy;
