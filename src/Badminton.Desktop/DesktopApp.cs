@@ -46,6 +46,9 @@ internal sealed class DesktopApp : IDisposable
     {
         OpenWindow();
         GameApp.Register(world, new GameOptions { Debug = options.Debug });
+        // Synthesise every clip in the background so the first sound of each kind does not stall a frame.
+        if (audio != null && world.Resources.LoadAsset<Badminton.Game.Content.Sound.SoundPool>(Badminton.Game.Content.Sound.SoundPool.AssetName) is { } pool)
+            Task.Run(pool.Preload);
         string first = options.Scene ?? (world.Scenes.Has(nameof(SceneName.Main)) ? nameof(SceneName.Main) : CourtPreviewName);
         if (!world.Scenes.Has(first))
         {
@@ -112,7 +115,7 @@ internal sealed class DesktopApp : IDisposable
 
         textures = new TextureCache();
         string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NotoSansSC_500Medium.ttf");
-        font = new GameFont(fontPath, FontCodepoints.All());
+        font = new GameFont(fontPath, Badminton.Game.Content.GlyphSet.Codepoints());
         if (font.Missing.Length > 0)
             Log.Warning($"Font lacks {font.Missing.Length} characters: {string.Join(" ", font.Missing.Take(20).Select(c => $"U+{c:X4}"))}");
         scene = new SceneRenderer(textures);

@@ -16,6 +16,7 @@ public static class GameApp
     public static void Register(World world, GameOptions options)
     {
         Options = options;
+        SoundManager.Attach(world);
         var builders = typeof(GameApp).Assembly.GetTypes()
             .Where(t => typeof(IScreenBuilder).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IScreenBuilder)Activator.CreateInstance(t)!)
