@@ -17,6 +17,7 @@ public static class GameApp
     {
         Options = options;
         SoundManager.Attach(world);
+        GameController.IsDebug = options.Debug;
         var builders = typeof(GameApp).Assembly.GetTypes()
             .Where(t => typeof(IScreenBuilder).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IScreenBuilder)Activator.CreateInstance(t)!)

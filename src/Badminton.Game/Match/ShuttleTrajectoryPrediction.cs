@@ -1,0 +1,189 @@
+namespace Badminton.Game.Match;
+
+/// <summary>
+/// Computes every shot's flight before it is played: a search over launch speed and elevation for a flight,
+/// under gravity and linear drag, that lands near the aim depth and clears the net just above the hitter's
+/// passing height. Positions come from the closed form of the physics step, so the searched flight and a
+/// shuttle falling as a physical body follow the same rule. One predictor per match; the shuttle plays back
+/// its sample list directly.
+/// </summary>
+public sealed class ShuttleTrajectoryPrediction : Behaviour
+{
+    /// <summary>Searches give up after this many sampled flights.</summary>
+    public const int MaxIterations = 300;
+
+    private const float DegToRad = 0.017453292f;
+
+    public Shuttle? shuttle;
+
+    /// <summary>Debug flight line, shown only in debug matches.</summary>
+    public LineRenderer? trajectory;
+
+    /// <summary>
+    /// Samples per flight. 60 × 0.05 s bounds a flight to three seconds, long enough for every lob to come down;
+    /// with fewer, most flights would end in the air.
+    /// </summary>
+    public int positionCountMax = 60;
+
+    private readonly List<Vec3> movePositonList = [];
+    private int moveLastPoint;
+
+    public float clearDifference = 0.2f;
+
+    /// <summary>Downward acceleration as a positive number; taken from the physics gravity at set-up.</summary>
+    public float gravity = 9.8f;
+
+    /// <summary>Seconds between samples, also the playback segment length.</summary>
+    public float checkTimeDifference = 0.05f;
+
+    /// <summary>Flights sampled by the last search.</summary>
+    public int LastIterations { get; private set; }
+
+    /// <summary>Whether the last search found a flight within both tolerances (else its last flight is used).</summary>
+    public bool LastAccepted { get; private set; }
+
+    public List<Vec3> MovePositonList => movePositonList;
+    public int GetMoveLastPoint => moveLastPoint;
+    public float GetMoveTime => checkTimeDifference;
+
+    /// <summary>The physics step the closed form is stepped at: the one the net-fall body uses.</summary>
+    public static float StepLength => Clock.FixedStep;
+
+    private float Drag => shuttle?.GetDrag ?? Shuttle.DefaultDrag;
+
+    public void Initialize()
+    {
+        gravity = -World.Physics.Gravity.Y;
+        if (positionCountMax < 2)
+        {
+            Log.Warning($"positionCountMax {positionCountMax} is too small for a flight; using 2");
+            positionCountMax = 2;
+        }
+        if (trajectory != null)
+        {
+            trajectory.SetPositionCount(positionCountMax);
+            trajectory.SetPosition(0, Vec3.Zero);
+        }
+        movePositonList.Clear();
+        movePositonList.Capacity = Math.Max(movePositonList.Capacity, positionCountMax);
+        for (int i = 0; i < positionCountMax; i++) movePositonList.Add(Vec3.Zero);
+        moveLastPoint = 0;
+    }
+
+    public Vec3 GetMoveLastPos() => movePositonList.Count == 0 ? Vec3.Zero : movePositonList[moveLastPoint];
+
+    /// <summary>
+    /// Position after time t of a body launched from startPosition with velocity force (y–z), stepped at the
+    /// physics step with gravity and the per-step drag factor. Sideways it moves in proportion to the depth
+    /// covered toward the aim, so the flight stays in the vertical plane through start and aim.
+    /// </summary>
+    public Vec3 TrajectoryCheckAction(Vec3 force, float time, Vec3 startPosition, Vec3 aimPos) =>
+        FlightPosition(force, time, startPosition, aimPos, Drag, gravity, StepLength);
+
+    public static Vec3 FlightPosition(Vec3 force, float time, Vec3 start, Vec3 aim, float drag, float gravity, float dt)
+    {
+        float k = Math.Clamp(1f - drag * dt, 0f, 1f);
+        float n = time / dt;
+        float q, fall;
+        if (k > 0.999999f)
+        {
+            // No drag: the sums become plain step counts.
+            q = n;
+            fall = n * (n + 1f) / 2f;
+        }
+        else
+        {
+            q = k * (1f - MathF.Pow(k, n)) / (1f - k);
+            fall = k / (1f - k) * (n - q);
+        }
+        float dz = force.Z * dt * q;
+        float y = start.Y + force.Y * dt * q - gravity * dt * dt * fall;
+        float z = start.Z + dz;
+        float across = aim.Z - start.Z;
+        float x = MathF.Abs(across) > 1e-6f ? start.X + (aim.X - start.X) * dz / across : start.X;
+        return new Vec3(x, y, z);
+    }
+
+    /// <summary>True when target is at most 0.5 beyond the net from the hitter's side and no farther from it than reference.</summary>
+    public static bool NearNetCheck(Vec3 target, Vec3 checkPos, bool side1p)
+    {
+        bool inRange = side1p ? target.Z <= 0.5f : target.Z >= -0.5f;
+        return inRange && MathF.Abs(target.Z) <= MathF.Abs(checkPos.Z);
+    }
+
+    /// <summary>
+    /// Searches the flight of a hit into the sample list: from speed power and elevation degAngle (degrees in the
+    /// y–z plane from +z; player 1 uses −80 … 70, player 2 110 … 260), one change of speed or angle per sampled
+    /// flight, until a flight lands within clearDifference of the aim depth and passes the net between the
+    /// passing height and clearDifference above it, or the iterations run out.
+    /// </summary>
+    public void TrajectoryCheck(float power, Vec3 startPosition, Vec3 checkPos, Vec3 aimPos, float degAngle, bool side1p, int checkCount, int powerAddCount)
+    {
+        if (movePositonList.Count < positionCountMax) Initialize();
+        _ = powerAddCount; // accepted for callers; it changes nothing
+        float drag = Drag, g = gravity, dt = StepLength, e = clearDifference;
+        int count = positionCountMax;
+        float p = power, a = degAngle;
+        int i = checkCount, sampled = 0;
+        bool accepted = false;
+        while (true)
+        {
+            float rad = a * DegToRad;
+            var force = new Vec3(0f, p * MathF.Sin(rad), p * MathF.Cos(rad));
+            for (int j = 0; j < count; j++)
+                movePositonList[j] = FlightPosition(force, j * checkTimeDifference, startPosition, aimPos, drag, g, dt);
+            sampled++;
+
+            int b = 0, landing = count - 1;
+            for (int j = 0; j < count; j++)
+            {
+                var s = movePositonList[j];
+                if (j <= 1) b = j;
+                else if (NearNetCheck(s, movePositonList[b], side1p)) b = j;
+                if (s.Y <= 0f) { landing = j; break; }
+            }
+
+            float zl = movePositonList[landing].Z;
+            if (MathF.Abs(zl - aimPos.Z) > e)
+            {
+                bool over = side1p ? zl > aimPos.Z : zl < aimPos.Z;
+                p += over ? -1f : 1f;
+            }
+            else
+            {
+                float d = movePositonList[b].Y - checkPos.Y;
+                if (d >= 0f && d <= e) accepted = true;
+                else if (d < 0f)
+                {
+                    bool steepest = side1p ? a >= 70f : a <= 110f;
+                    if (steepest) p -= 1f;
+                    else a += side1p ? 1f : -1f;
+                }
+                else a += side1p ? -1f : 1f;
+            }
+
+            if (side1p) a = a < -80f ? -80f : Math.Min(a, 70f);
+            else a = a < 110f ? 110f : Math.Min(a, 260f);
+            i++;
+            if (accepted || i > MaxIterations - 1) break;
+        }
+        LastIterations = sampled;
+        LastAccepted = accepted;
+        Publish();
+    }
+
+    private void Publish()
+    {
+        for (int j = 0; j < positionCountMax; j++)
+        {
+            var s = movePositonList[j];
+            if (trajectory != null)
+            {
+                if (trajectory.PositionCount != j + 1) trajectory.SetPositionCount(j + 1);
+                trajectory.SetPosition(j, s);
+            }
+            moveLastPoint = j;
+            if (s.Y <= 0f) break;
+        }
+    }
+}
