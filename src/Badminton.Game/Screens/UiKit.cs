@@ -84,6 +84,7 @@ public static class UiKit
         ButtonStyle.Primary => (UiTheme.Primary, UiTheme.PrimaryBottom),
         ButtonStyle.Secondary => (UiTheme.Secondary, UiTheme.SecondaryBottom),
         ButtonStyle.Danger => (UiTheme.Danger, UiTheme.DangerBottom),
+        ButtonStyle.Accent => (UiTheme.Accent, UiTheme.AccentBottom),
         _ => (UiTheme.Neutral, UiTheme.NeutralBottom),
     };
 

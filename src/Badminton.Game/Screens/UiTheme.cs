@@ -19,6 +19,8 @@ public static class UiTheme
     public static readonly Color NeutralBottom = Color.Hex("#2F3D52");
     public static readonly Color Danger = Color.Hex("#D1495B");
     public static readonly Color DangerBottom = Color.Hex("#A8384A");
+    public static readonly Color Accent = Color.Hex("#8E6CF0");
+    public static readonly Color AccentBottom = Color.Hex("#6A4BC9");
 
     public static readonly Color Text = Color.White;
     public static readonly Color TextDark = Color.Hex("#1E2633");
@@ -40,4 +42,4 @@ public static class UiTheme
 }
 
 /// <summary>How a button looks.</summary>
-public enum ButtonStyle { Primary, Secondary, Neutral, Danger }
+public enum ButtonStyle { Primary, Secondary, Neutral, Danger, Accent }

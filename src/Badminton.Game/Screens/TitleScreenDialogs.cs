@@ -1,0 +1,95 @@
+namespace Badminton.Game.Screens;
+
+/// <summary>
+/// The title's dialogs: the quit confirmation, the tutorial offer and the diamond-return notice. Each is a
+/// full-screen root with a dimming "Back Filter" that swallows the pointer and a "Frame" with the content,
+/// hidden until the controller shows it.
+/// </summary>
+public static class TitleScreenDialogs
+{
+    // Solid, so nothing of the menu shows through the text.
+    private static readonly Color FrameTop = Color.Hex("#1D2F4A");
+    private static readonly Color FrameBottom = Color.Hex("#122035");
+
+    public static void Build(Node canvas, TitleManager manager)
+    {
+        manager.tutorialDialog = TutorialOffer(canvas, manager);
+        manager.diamondReturnDialog = DiamondReturn(canvas, manager);
+        manager.exitDialog = Exit(canvas, manager);
+    }
+
+    /// <summary>An empty dialog: its root, dimmer and frame.</summary>
+    public static (Node Root, Node Frame) Dialog(Node canvas, string name, Vector2 size)
+    {
+        var root = canvas.World.CreateNode(name, canvas);
+        root.AddComponent<RectTransform>().Stretch();
+        UiKit.Blocker(root, "Back Filter", 0.62f);
+        var frame = UiKit.Panel(root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, size, FrameTop);
+        var fi = frame.GetComponent<Image>()!;
+        fi.GradientBottom = FrameBottom;
+        fi.CornerRadius = 44;
+        fi.OutlineWidth = 3;
+        root.SetActive(false);
+        return (root, frame);
+    }
+
+    private static Node TutorialOffer(Node canvas, TitleManager manager)
+    {
+        var (root, frame) = Dialog(canvas, "TutorialDialog", new Vector2(900, 780));
+        Icon(frame, UiIcons.Book, new Vector2(0, 50), 150);
+        Bound(frame, "Title", LocalizationKeys.Ui.Tutorial, UiTheme.HeadingSize, new Vector2(0, 214), new Vector2(800, 80), UiTheme.Gold);
+        var text = Bound(frame, "Message", TitleTextKeys.TutorialOffer, UiTheme.BodySize, new Vector2(0, 316), new Vector2(780, 220), UiTheme.Text);
+        text.Alignment = TextAnchor.UpperCenter;
+        text.LineSpacing = 1.35f;
+        var skip = UiKit.Button(frame, "SkipButton", "", new Vector2(0.5f, 1), new Vector2(-200, -50), new Vector2(360, 130), ButtonStyle.Neutral, manager.TutorialSkip, pivot: new Vector2(0.5f, 1));
+        Localization.SetLocalizationText(TitleTextKeys.TutorialSkip, UiKit.CaptionOf(skip));
+        var start = UiKit.Button(frame, "StartButton", "", new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), ButtonStyle.Primary, manager.TutorialStart, pivot: new Vector2(0.5f, 1));
+        Localization.SetLocalizationText(TitleTextKeys.TutorialStart, UiKit.CaptionOf(start));
+        return root;
+    }
+
+    private static Node DiamondReturn(Node canvas, TitleManager manager)
+    {
+        var (root, frame) = Dialog(canvas, "DiamondReturnDialog", new Vector2(900, 760));
+        Bound(frame, "Title", TitleTextKeys.DiamondReturnTitle, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
+        var text = Bound(frame, "Message", TitleTextKeys.DiamondReturnText, UiTheme.BodySize - 2, new Vector2(0, 160), new Vector2(780, 230), UiTheme.Text);
+        text.Alignment = TextAnchor.UpperCenter;
+        text.LineSpacing = 1.35f;
+        var amount = UiKit.Panel(frame, "Amount", new Vector2(0.5f, 0), new Vector2(0, 410), new Vector2(420, 110), new Color(0, 0, 0, 0.35f), new Vector2(0.5f, 0));
+        amount.GetComponent<Image>()!.CornerRadius = 55;
+        var di = UiKit.Box(amount, "Icon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(84, 84), new Vector2(0, 0.5f)).AddComponent<Image>();
+        di.Sprite = UiIcons.Diamond;
+        di.PreserveAspect = true;
+        manager.diamondReturnText = UiKit.Label(amount, "Value", "0", 64, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(280, 96), TextAnchor.MiddleCenter, UiTheme.Diamond, new Vector2(1, 0.5f));
+        var ok = UiKit.Button(frame, "OkButton", "", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(420, 130), ButtonStyle.Primary, manager.DiamondReturnClose, pivot: new Vector2(0.5f, 1));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(ok));
+        return root;
+    }
+
+    private static Node Exit(Node canvas, TitleManager manager)
+    {
+        var (root, frame) = Dialog(canvas, "ExitDialog", new Vector2(860, 520));
+        var text = Bound(frame, "Message", LocalizationKeys.Ui.ExitConfirm, UiTheme.HeadingSize - 4, new Vector2(0, 90), new Vector2(760, 160), UiTheme.Text);
+        text.Alignment = TextAnchor.MiddleCenter;
+        var no = UiKit.Button(frame, "NoButton", "", new Vector2(0.5f, 1), new Vector2(-190, -60), new Vector2(340, 130), ButtonStyle.Neutral, manager.BackEndDialog, pivot: new Vector2(0.5f, 1));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.No, UiKit.CaptionOf(no));
+        var yes = UiKit.Button(frame, "YesButton", "", new Vector2(0.5f, 1), new Vector2(190, -60), new Vector2(340, 130), ButtonStyle.Danger, manager.QuitApp, pivot: new Vector2(0.5f, 1));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Yes, UiKit.CaptionOf(yes));
+        return root;
+    }
+
+    private static Text Bound(Node frame, string name, string key, float size, Vector2 position, Vector2 box, Color color)
+    {
+        var t = UiKit.Label(frame, name, "", size, new Vector2(0.5f, 0), position, box, TextAnchor.MiddleCenter, color, new Vector2(0.5f, 0));
+        Localization.SetLocalizationText(key, t);
+        return t;
+    }
+
+    private static void Icon(Node frame, Sprite sprite, Vector2 position, float size)
+    {
+        var i = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), position, new Vector2(size, size), new Vector2(0.5f, 0)).AddComponent<Image>();
+        i.Sprite = sprite;
+        i.PreserveAspect = true;
+        i.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,463 @@
+using Badminton.Engine;
+using Badminton.Game.Content.Sound;
+using Badminton.Game.Data;
+using Badminton.Game.Match;
+using Badminton.Game.Screens;
+using Badminton.Game.Shell;
+using Badminton.Game.Tests.Data;
+
+namespace Badminton.Game.Tests.Screens;
+
+/// <summary>
+/// The title screen built on a headless host as the game builds it, with recording stand-ins for the
+/// screens its buttons lead to. Every test starts a fresh run (once-per-run flags reset) on an empty save.
+/// </summary>
+public sealed class TitleScreenTests : FacadeTest
+{
+    /// <summary>Screens that exist in these tests; the rest stay unregistered.</summary>
+    private static readonly SceneName[] Targets =
+        [SceneName.Game, SceneName.FreeBattle, SceneName.RacketSelect, SceneName.Shop, SceneName.Setting,
+         SceneName.Achievement, SceneName.BattleBoard, SceneName.Record];
+
+    private readonly HeadlessHost host;
+    private readonly List<string> built = [];
+
+    public TitleScreenTests()
+    {
+        TitleManager.ResetRunState();
+        SoundManager.ResetForTests();
+        GameController.IsDebug = false;
+        GameController.BattleTypeSet = BattleType.None;
+        TutorialManager.OnlyTutorial = true;
+        TutorialManager.StartTutorialType = TutorialManager.TutorialType.Smash;
+        host = new HeadlessHost(new World(new WorldServices { Audio = Audio }));
+        World.Resources.RegisterAsset(SoundPool.AssetName, SilentPool());
+        SoundManager.Attach(World);
+    }
+
+    private World World => host.World;
+    private RecordingAudio Audio { get; } = new();
+    private TitleManager Manager => World.FindFirst<TitleManager>() ?? throw new InvalidOperationException("no title manager");
+
+    public override void Dispose()
+    {
+        TitleManager.ResetRunState();
+        SoundManager.ResetForTests();
+        GameController.IsDebug = false;
+        GameController.BattleTypeSet = BattleType.None;
+        base.Dispose();
+    }
+
+    private static SoundPool SilentPool()
+    {
+        var pool = new SoundPool();
+        foreach (var b in Enum.GetValues<SoundName.Bgm>()) pool._bgm.Add(new AudioClip(b.ToString(), 10f, 22050, () => new float[1]));
+        foreach (var s in Enum.GetValues<SoundName.Se>()) pool._se.Add(new AudioClip(s.ToString(), 0.3f, 22050, () => new float[1]));
+        return pool;
+    }
+
+    /// <summary>Registers the title and the given target screens, then opens the title.</summary>
+    private void Open(params SceneName[] targets)
+    {
+        var screen = new TitleScreen();
+        World.Scenes.Register(nameof(SceneName.Title), (int)SceneName.Title, screen.Build);
+        foreach (var t in targets)
+        {
+            string name = t.ToString();
+            World.Scenes.Register(name, (int)t, _ => built.Add(name));
+        }
+        World.Scenes.LoadImmediate(nameof(SceneName.Title));
+        host.Frame(2);
+    }
+
+    /// <summary>Goes back to the title, as after a match or a menu.</summary>
+    private void Revisit()
+    {
+        World.Scenes.Load(nameof(SceneName.Title));
+        host.Frame(3);
+    }
+
+    private Node Node(string name) => World.FindAll<RectTransform>(includeInactive: true).Select(r => r.Node).FirstOrDefault(n => n.Name == name)
+        ?? throw new InvalidOperationException($"no node {name}");
+
+    private bool Shown(string name) => Node(name).ActiveInHierarchy;
+
+    /// <summary>Taps a node and lets the screen change run to its end.</summary>
+    private void TapAndSettle(string name)
+    {
+        host.TapNode(Node(name));
+        host.RunUntil(() => World.Scenes.ActiveScene != nameof(SceneName.Title), 240);
+        host.Frame(30);
+    }
+
+    // ---- layout ----------------------------------------------------------------------------------
+
+    [Fact]
+    public void Every_button_is_laid_out_with_a_chinese_label()
+    {
+        SaveData.TutorialEnd = 1;
+        Open(Targets);
+
+        (string Node, string Label)[] labels =
+        [
+            ("FreeBattleButton", "自由赛"), ("BattleBoardButton", "挑战赛"), ("BonusStageButton", "奖励关卡"),
+            ("TutorialButton", "新手教学"), ("RacketButton", "球拍"), ("ShopButton", "商店"),
+            ("AchievementButton", "成就"), ("RecordButton", "战绩"), ("SettingButton", "设置"),
+        ];
+        foreach (var (node, label) in labels)
+        {
+            Assert.True(Shown(node), node);
+            Assert.NotNull(Node(node).GetComponent<Button>());
+            var texts = Node(node).GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+            Assert.Contains(label, texts);
+        }
+        Assert.Equal("1,000", Manager.coinText!.Value);
+        Assert.Equal("0", Manager.diamondText!.Value);
+        Assert.Equal(nameof(SoundName.Bgm.BGM_Title), SoundManager.NowBgmName);
+    }
+
+    [Fact]
+    public void Balances_follow_the_saved_values()
+    {
+        SaveData.TutorialEnd = 1;
+        SaveData.Coin = 12480;
+        SaveData.Diamond = 350;
+        Open();
+        Assert.Equal("12,480", Manager.coinText!.Value);
+        Assert.Equal("350", Manager.diamondText!.Value);
+
+        SaveData.CoinAdd(20);
+        host.Frame();
+        Assert.Equal("12,500", Manager.coinText.Value);
+    }
+
+    // ---- buttons -----------------------------------------------------------------------------------
+
+    public static TheoryData<string, SceneName> ButtonTargets => new()
+    {
+        { "FreeBattleButton", SceneName.FreeBattle },
+        { "BattleBoardButton", SceneName.BattleBoard },
+        { "BonusStageButton", SceneName.Game },
+        { "TutorialButton", SceneName.Game },
+        { "RacketButton", SceneName.RacketSelect },
+        { "ShopButton", SceneName.Shop },
+        { "CoinBalance", SceneName.Shop },
+        { "DiamondBalance", SceneName.Shop },
+        { "AchievementButton", SceneName.Achievement },
+        { "RecordButton", SceneName.Record },
+        { "SettingButton", SceneName.Setting },
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonTargets))]
+    public void A_button_leads_to_its_screen(string button, SceneName target)
+    {
+        SaveData.TutorialEnd = 1;
+        Open(Targets);
+
+        TapAndSettle(button);
+
+        Assert.Equal(target.ToString(), World.Scenes.ActiveScene);
+        Assert.Equal([target.ToString()], built);
+    }
+
+    [Fact]
+    public void Mode_buttons_hand_the_match_kind_to_the_game_screen()
+    {
+        SaveData.TutorialEnd = 1;
+        Open(Targets);
+        TapAndSettle("BonusStageButton");
+        Assert.Equal(BattleType.BonusMode, GameController.BattleTypeSet);
+
+        Revisit();
+        TapAndSettle("TutorialButton");
+        Assert.Equal(BattleType.Tutorial, GameController.BattleTypeSet);
+        Assert.Equal(TutorialManager.TutorialType.Hit, TutorialManager.StartTutorialType);
+        Assert.False(TutorialManager.OnlyTutorial);
+    }
+
+    [Fact]
+    public void A_button_whose_screen_is_not_built_leaves_the_title_usable()
+    {
+        SaveData.TutorialEnd = 1;
+        Open(SceneName.FreeBattle);
+
+        host.TapNode(Node("RecordButton"));
+        host.Frame(120);
+        Assert.Equal(nameof(SceneName.Title), World.Scenes.ActiveScene);
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'Record'", StringComparison.Ordinal));
+
+        TapAndSettle("FreeBattleButton");
+        Assert.Equal(nameof(SceneName.FreeBattle), World.Scenes.ActiveScene);
+    }
+
+    // ---- once-per-run checks -------------------------------------------------------------------------
+
+    [Fact]
+    public void Skill_levels_above_the_cap_are_returned_as_diamonds_once_per_run()
+    {
+        SaveData.TutorialEnd = 1;
+        SaveData.Diamond = 120;
+        SaveData.SetRacketSkillLevel(1, 12);
+        SaveData.SetRacketSkillLevel(2, 11);
+        SaveData.SetRacketSkillLevel(3, 10);
+        Open(Targets);
+
+        Assert.Equal(3120, SaveData.Diamond);
+        Assert.Equal([10, 10, 10], new[] { 1, 2, 3 }.Select(SaveData.GetRacketSkillLevel));
+        Assert.True(Shown("DiamondReturnDialog"));
+        Assert.Equal("3,000", Manager.diamondReturnText!.Value);
+        Assert.Equal("3,120", Manager.diamondText!.Value);
+        Assert.False(TitleManager.FirstTitleCheck);
+
+        host.TapNode(Node("OkButton"));
+        Assert.False(Shown("DiamondReturnDialog"));
+
+        // A level that turns up above the cap later in the same run is left for the next start.
+        SaveData.SetRacketSkillLevel(4, 13);
+        Revisit();
+        Assert.Equal(3120, SaveData.Diamond);
+        Assert.Equal(13, SaveData.GetRacketSkillLevel(4));
+        Assert.False(Shown("DiamondReturnDialog"));
+    }
+
+    [Fact]
+    public void No_skill_level_above_the_cap_shows_no_notice()
+    {
+        SaveData.TutorialEnd = 1;
+        SaveData.SetRacketSkillLevel(1, 10);
+        Open();
+        Assert.Equal(0, SaveData.Diamond);
+        Assert.False(Shown("DiamondReturnDialog"));
+    }
+
+    [Fact]
+    public void The_first_visit_captures_the_screen_size_and_later_visits_restore_it()
+    {
+        SaveData.TutorialEnd = 1;
+        Open(Targets);
+        Assert.True(TitleManager.ScreenFix);
+        Assert.Equal((540, 960), (TitleManager.ScreenWidth, TitleManager.ScreenHeight));
+        Assert.Equal((540, 960, true), World.Screen.Requested);
+
+        World.Screen.ClearRequest();
+        World.Screen.Width = 720;
+        World.Screen.Height = 1280;
+        Revisit();
+        Assert.Equal((540, 960), (TitleManager.ScreenWidth, TitleManager.ScreenHeight));
+        Assert.Equal((540, 960, true), World.Screen.Requested);
+    }
+
+    // ---- badges and offers ---------------------------------------------------------------------------
+
+    /// <summary>Claims every achievement except the first of a kind (the lowest value: 1 hour, 10 rallies, 100 hits …).</summary>
+    private static void ClaimAllBut(AchieveType type)
+    {
+        var open = MstData.AchievementMsts.First(a => a.achieveType == type);
+        foreach (var a in MstData.AchievementMsts)
+            if (a.id != open.id) SaveData.SetAchievementState(a.id, 1);
+    }
+
+    [Fact]
+    public void Every_achievement_claimed_shows_no_badge()
+    {
+        SaveData.TutorialEnd = 1;
+        foreach (var a in MstData.AchievementMsts) SaveData.SetAchievementState(a.id, 2);
+        SaveData.RallyCountMax = 10000;
+        SaveData.ShuttleHitCount = 100000;
+        Open();
+        Assert.False(Shown("AchieveCheck"));
+    }
+
+    [Theory]
+    [InlineData(AchieveType.PlayTime, 3599, false)]
+    [InlineData(AchieveType.PlayTime, 3600, true)]
+    [InlineData(AchieveType.RallyCountMax, 9, false)]
+    [InlineData(AchieveType.RallyCountMax, 10, true)]
+    [InlineData(AchieveType.ShuttleHit, 100, true)]
+    [InlineData(AchieveType.CoinGet, 99, false)]
+    [InlineData(AchieveType.BattleCount, 10, true)]
+    public void An_achievement_ready_to_claim_lights_the_badge(AchieveType type, int count, bool badge)
+    {
+        SaveData.TutorialEnd = 1;
+        ClaimAllBut(type);
+        switch (type)
+        {
+            case AchieveType.PlayTime: SaveData.PlayTime = count; break;
+            case AchieveType.RallyCountMax: SaveData.RallyCountMax = count; break;
+            case AchieveType.ShuttleHit: SaveData.ShuttleHitCount = count; break;
+            case AchieveType.CoinGet: SaveData.GetCoinAllCount = count; break;
+            case AchieveType.BattleCount: SaveData.BattleAllCount = count; break;
+        }
+        Open();
+        Assert.Equal(badge, Shown("AchieveCheck"));
+    }
+
+    [Fact]
+    public void The_install_sale_badge_stays_hidden_without_a_server_clock()
+    {
+        SaveData.TutorialEnd = 1;
+        SaveData.InstallLimitedSaleStartTime = "2024/04/01 10:00:00";
+        Open();
+        Assert.False(Shown("SpecialSaleFlag"));
+    }
+
+    [Fact]
+    public void The_tutorial_is_offered_on_every_visit_until_it_is_finished_or_skipped()
+    {
+        Open(Targets);
+        Assert.True(Shown("TutorialDialog"));
+        Revisit();
+        Assert.True(Shown("TutorialDialog"));
+
+        host.TapNode(Node("SkipButton"));
+        Assert.False(Shown("TutorialDialog"));
+        Assert.Equal(1, SaveData.TutorialEnd);
+        Assert.Equal(101, SaveData.TutorialStatusNum);
+        Revisit();
+        Assert.False(Shown("TutorialDialog"));
+    }
+
+    [Fact]
+    public void The_tutorial_offer_starts_the_first_lesson()
+    {
+        Open(Targets);
+        TapAndSettle("StartButton");
+        Assert.Equal(nameof(SceneName.Game), World.Scenes.ActiveScene);
+        Assert.Equal(BattleType.Tutorial, GameController.BattleTypeSet);
+        Assert.Equal(TutorialManager.TutorialType.Hit, TutorialManager.StartTutorialType);
+    }
+
+    [Fact]
+    public void The_back_key_shows_and_then_hides_the_exit_dialog()
+    {
+        SaveData.TutorialEnd = 1;
+        Open();
+        Assert.False(Shown("ExitDialog"));
+        World.Keys.Press(Key.Escape);
+        host.Frame();
+        Assert.True(Shown("ExitDialog"));
+        World.Keys.Press(Key.Escape);
+        host.Frame();
+        Assert.False(Shown("ExitDialog"));
+
+        World.Keys.Press(Key.Escape);
+        host.Frame();
+        host.TapNode(Node("YesButton"));
+        host.Frame();
+        Assert.True(World.App.QuitRequested);
+    }
+
+    [Fact]
+    public void The_exit_dialog_covers_the_menu()
+    {
+        SaveData.TutorialEnd = 1;
+        Open(Targets);
+        Manager.BackEndDialog();
+        host.Frame();
+        host.TapNode(Node("AchievementButton"));
+        host.Frame(60);
+        Assert.Equal(nameof(SceneName.Title), World.Scenes.ActiveScene);
+        host.TapNode(Node("NoButton"));
+        Assert.False(Shown("ExitDialog"));
+    }
+
+    // ---- developer panel ------------------------------------------------------------------------------
+
+    [Fact]
+    public void The_developer_panel_is_hidden_without_debug_mode()
+    {
+        SaveData.TutorialEnd = 1;
+        TitleManager.debugUiActive = true;
+        Open();
+        Assert.False(Shown("DebugParent"));
+        Assert.False(Shown("DebugUis"));
+    }
+
+    [Fact]
+    public void In_debug_mode_the_panel_expands_switches_off_and_edits_the_save()
+    {
+        SaveData.TutorialEnd = 1;
+        GameController.IsDebug = true;
+        Open();
+        Assert.True(Shown("DebugParent"));
+        Assert.False(Shown("DebugUis"));
+
+        host.TapNode(Node("DebugActiveChangeButton"));
+        Assert.True(Shown("DebugUis"));
+        Assert.True(TitleManager.debugUiActive);
+
+        Manager.DebugAddCoin();
+        Manager.DebugAddDiamond();
+        host.Frame();
+        Assert.Equal((2000, 1000), (SaveData.Coin, SaveData.Diamond));
+        Assert.Equal("2,000", Manager.coinText!.Value);
+
+        host.TapNode(Node("DebugModeButton"));
+        Assert.False(GameController.IsDebug);
+        Assert.False(Shown("DebugUis"));
+        Assert.False(Shown("DebugActiveChangeButton"));
+        host.TapNode(Node("DebugModeButton"));
+        Assert.True(GameController.IsDebug);
+        Assert.True(Shown("DebugUis"));
+    }
+
+    [Fact]
+    public void Board_levels_move_by_one_within_the_table_and_start_at_their_experience()
+    {
+        SaveData.TutorialEnd = 1;
+        GameController.IsDebug = true;
+        Open();
+        var needs = MstData.BattleBoardNeedExp;
+
+        SaveData.BattleBoardPlayerLevel = 1;
+        Manager.UserLevelDown();
+        Assert.Equal(1, SaveData.BattleBoardPlayerLevel);
+
+        Manager.UserLevelUp();
+        Assert.Equal((2, needs[1]), (SaveData.BattleBoardPlayerLevel, SaveData.BattleBoardPlayerExp));
+        Assert.Equal(needs[1].ToString(System.Globalization.CultureInfo.InvariantCulture), Manager.nowExp!.Value);
+
+        SaveData.BattleBoardPlayerLevel = needs.Count;
+        Manager.UserLevelUp();
+        Assert.Equal(needs.Count, SaveData.BattleBoardPlayerLevel);
+        Manager.UserLevelDown();
+        Assert.Equal((needs.Count - 1, needs[needs.Count - 2]), (SaveData.BattleBoardPlayerLevel, SaveData.BattleBoardPlayerExp));
+    }
+
+    [Fact]
+    public void Opening_and_resetting_all_rackets_keeps_racket_one()
+    {
+        SaveData.TutorialEnd = 1;
+        SaveData.SetRacketLevel(3, 40);
+        SaveData.SetRacketSkillLevel(3, 6);
+        Open();
+
+        Manager.AllRacketOpen();
+        Assert.All(MstData.RacketMsts, r => Assert.True(SaveData.GetRacketLevel(r.id) >= 1 && SaveData.GetRacketSkillLevel(r.id) >= 1));
+        Assert.Equal((40, 6), (SaveData.GetRacketLevel(3), SaveData.GetRacketSkillLevel(3)));
+
+        SaveData.SelectRacketNumber = 5;
+        Manager.AllRacketReset();
+        Assert.Equal((1, 0), (SaveData.GetRacketLevel(1), SaveData.GetRacketSkillLevel(1)));
+        Assert.All(MstData.RacketMsts.Skip(1), r => Assert.Equal(0, SaveData.GetRacketLevel(r.id)));
+        Assert.Equal(0, SaveData.SelectRacketNumber);
+    }
+
+    [Fact]
+    public void The_game_reset_keeps_only_the_generated_id_and_racket_one()
+    {
+        SaveData.TutorialEnd = 1;
+        SaveData.GenerateId = "abc-123";
+        SaveData.Coin = 5000;
+        SaveData.SetRacketLevel(7, 20);
+        Open();
+
+        Manager.GameReset();
+        Assert.Equal("abc-123", SaveData.GenerateId);
+        Assert.Equal(1000, SaveData.Coin);
+        Assert.Equal(0, SaveData.GetRacketLevel(7));
+        Assert.Equal(1, SaveData.GetRacketLevel(1));
+        Assert.Equal(0, SaveData.TutorialEnd);
+    }
+}
