@@ -18,6 +18,9 @@ public static class GameApp
         Options = options;
         SoundManager.Attach(world);
         GameController.IsDebug = options.Debug;
+        AppWorld.Attach(world);
+        SceneChangeEffect.RegisterTemplates(world);
+        DialogAnimations.RegisterAssets(world);
         var builders = typeof(GameApp).Assembly.GetTypes()
             .Where(t => typeof(IScreenBuilder).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IScreenBuilder)Activator.CreateInstance(t)!)

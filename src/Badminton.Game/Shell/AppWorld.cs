@@ -1,0 +1,46 @@
+namespace Badminton.Game.Shell;
+
+/// <summary>
+/// The world the app runs in, for the shell's static facades (<see cref="SceneChange"/>,
+/// <see cref="SceneLoader"/>, <see cref="ADManager"/>, <see cref="MainManager"/>), which screens call
+/// without a world at hand. <see cref="GameApp.Register"/> attaches it; attaching another world starts a
+/// new run of the shell, so the run-long state of those facades is forgotten with the old world.
+/// </summary>
+public static class AppWorld
+{
+    private static bool reportedMissing;
+
+    /// <summary>The attached world, or null before <see cref="Attach"/>.</summary>
+    public static World? Current { get; private set; }
+
+    public static void Attach(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ForgetRun();
+        Current = world;
+    }
+
+    /// <summary>Detaches the world and forgets the run (tests end with it).</summary>
+    public static void Reset()
+    {
+        ForgetRun();
+        Current = null;
+    }
+
+    /// <summary>The attached world; logs once and gives null when none is attached.</summary>
+    internal static World? Require(string caller)
+    {
+        if (Current != null) return Current;
+        if (!reportedMissing) Log.Error($"{caller}: no app world attached (GameApp.Register was not called)");
+        reportedMissing = true;
+        return null;
+    }
+
+    private static void ForgetRun()
+    {
+        reportedMissing = false;
+        SceneLoader.Forget();
+        ADManager.Forget();
+        MainManager.Forget();
+    }
+}
