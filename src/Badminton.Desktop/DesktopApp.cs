@@ -40,6 +40,7 @@ internal sealed class DesktopApp : IDisposable
         script = options.Script != null ? InputScript.FromFile(options.Script) : null;
         world = new World();
         world.Services.Links = new SystemLinkOpener();
+        world.Services.Host = new HostActivityStandIn(world);
     }
 
     public int Run()
