@@ -43,7 +43,7 @@ public sealed class LocalNotificationController : Behaviour
 
     protected override void Start()
     {
-        if (!GameApp.Options.Debug) check = false;
+        if (!GameController.IsDebug) check = false;
     }
 
     protected override void Update() => LoginRestTimer -= Time.UnscaledDeltaTime;

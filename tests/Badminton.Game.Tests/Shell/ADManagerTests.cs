@@ -1,5 +1,6 @@
 using System.Numerics;
 using Badminton.Engine;
+using Badminton.Game.Match;
 using Badminton.Game.Shell;
 using static Badminton.Game.Shell.ADManager;
 
@@ -153,5 +154,33 @@ public sealed class ADManagerTests : ShellTest
         Host.Frame();
         Assert.Equal("客服邮箱：service", email.EmailNum);
         Assert.True(mail.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false, 999, 172800)]
+    [InlineData(true, false, 999, 172800)]
+    [InlineData(true, true, 10, 20)]
+    public void The_reminder_delays_follow_the_login_bonus_countdown_unless_the_debug_test_switch_is_on(bool check, bool debug, int time1, int time2)
+    {
+        bool oldDebug = GameController.IsDebug;
+        float oldTimer = LocalNotificationController.LoginRestTimer;
+        try
+        {
+            GameController.IsDebug = debug;
+            LocalNotificationController.LoginRestTimer = 1000.5f;
+            var controller = World.CreateNode("Notifications").AddComponent(new LocalNotificationController { check = check });
+            World.Time.TimeScale = 0f; // counted in real time
+            Host.FrameTime = 0.25f;
+            Host.Frame(6);
+            Assert.Equal((time1, time2), (controller.Time1, controller.Time2));
+            Assert.True(controller.Use1 && controller.Use2);
+            controller.SetNotification();
+            Assert.Empty(HostCalls.Calls);
+        }
+        finally
+        {
+            GameController.IsDebug = oldDebug;
+            LocalNotificationController.LoginRestTimer = oldTimer;
+        }
     }
 }
