@@ -40,6 +40,9 @@ public sealed class SceneLoaderThread : Behaviour
     {
         ArgumentNullException.ThrowIfNull(effect);
         ArgumentNullException.ThrowIfNull(step);
+        // Only a first-screen load takes over a running change: the old effect is removed so its cover
+        // does not stay on screen.
+        if (IsActive && iSceneLoadEvent != null && !ReferenceEquals(iSceneLoadEvent, effect)) iSceneLoadEvent.LoadEnd();
         sceneBuildIndex = buildIndex;
         sceneName = name ?? "";
         iSceneLoadEvent = effect;

@@ -200,6 +200,19 @@ public sealed class SceneChangeTests : ShellTest
     }
 
     [Fact]
+    public void A_first_screen_load_takes_over_a_running_change_and_removes_its_cover()
+    {
+        SceneChange.FadeInOut(SceneName.Game);
+        Host.Frame(5);
+        var old = World.FindFirst<SceneChangeEffect.FadeInOut>()!;
+        SceneChange.FadeIn("Shop");
+        Assert.True(Host.RunUntil(() => !SceneLoader.IsActive, 60));
+        Assert.True(old.IsDestroyed);
+        Assert.Equal("Shop", World.Scenes.ActiveScene);
+        Assert.Empty(World.FindAll<SceneChangeEffect.FadeInOut>());
+    }
+
+    [Fact]
     public void A_scene_change_button_wires_itself_unless_the_layout_set_its_handlers()
     {
         var canvas = World.CreateNode("Canvas");
