@@ -22,10 +22,11 @@ public sealed class TitleScreen : IScreenBuilder
 
         var canvas = UiKit.Canvas(world, "Canvas");
         Shades(canvas);
-        Logo(canvas);
+        var motion = canvas.AddComponent<TitleScreenMotion>();
+        motion.emblem = Logo(canvas);
         TopBar(canvas, manager);
-        MainMenu(canvas, manager);
-        Dock(canvas, manager);
+        motion.entrance.AddRange(MainMenu(canvas, manager));
+        motion.entrance.Add(Dock(canvas, manager));
 
         var dialogs = UiKit.Canvas(world, "DialogCanvas", 10);
         TitleScreenDialogs.Build(dialogs, manager);
@@ -132,7 +133,8 @@ public sealed class TitleScreen : IScreenBuilder
         bi.RaycastTarget = false;
     }
 
-    private static void Logo(Node canvas)
+    /// <summary>The logo; returns its shuttle emblem.</summary>
+    private static Node Logo(Node canvas)
     {
         var logo = UiKit.Box(canvas, "Logo", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1000, 420), new Vector2(0.5f, 0));
         var glow = UiKit.Box(logo, "Glow", new Vector2(0.5f, 0), new Vector2(0, -40), new Vector2(1100, 560), new Vector2(0.5f, 0));
@@ -163,6 +165,7 @@ public sealed class TitleScreen : IScreenBuilder
         // Thin gold rules either side of the Latin line.
         UiKit.Fill(UiKit.Box(logo, "RuleLeft", new Vector2(0.5f, 0), new Vector2(-330, 374), new Vector2(120, 4)), "Line", UiTheme.Gold.WithAlpha(0.8f));
         UiKit.Fill(UiKit.Box(logo, "RuleRight", new Vector2(0.5f, 0), new Vector2(330, 374), new Vector2(120, 4)), "Line", UiTheme.Gold.WithAlpha(0.8f));
+        return emblem;
     }
 
     private static void TopBar(Node canvas, TitleManager manager)
@@ -197,7 +200,8 @@ public sealed class TitleScreen : IScreenBuilder
         return value;
     }
 
-    private static void MainMenu(Node canvas, TitleManager manager)
+    /// <summary>The mode buttons; returns them in the order they arrive.</summary>
+    private static Node[] MainMenu(Node canvas, TitleManager manager)
     {
         var menu = UiKit.Box(canvas, "MainMenu", new Vector2(0.5f, 0), new Vector2(0, 1000), new Vector2(940, 560), new Vector2(0.5f, 0));
 
@@ -219,6 +223,7 @@ public sealed class TitleScreen : IScreenBuilder
         var tutorial = MenuButton(menu, "TutorialButton", LocalizationKeys.Ui.Tutorial, null, UiIcons.Book,
             new Vector2(482, 412), new Vector2(458, 140), ButtonStyle.Neutral, 54);
         tutorial.OnClick.AddPersistent(manager.TutorialStart);
+        return [free.Node, board.Node, bonus.Node, tutorial.Node];
     }
 
     /// <summary>A wide button: an icon on the left, the label and an optional line under it.</summary>
@@ -253,7 +258,7 @@ public sealed class TitleScreen : IScreenBuilder
         return b;
     }
 
-    private static void Dock(Node canvas, TitleManager manager)
+    private static Node Dock(Node canvas, TitleManager manager)
     {
         var dock = UiKit.Panel(canvas, "Dock", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 230), new Color(0.05f, 0.09f, 0.16f, 0.86f), new Vector2(0.5f, 1));
         dock.GetComponent<Image>()!.CornerRadius = 40;
@@ -276,6 +281,7 @@ public sealed class TitleScreen : IScreenBuilder
 
         var record = Tile(dock, "RecordButton", LocalizationKeys.Ui.Record, UiIcons.Chart, new Vector2(x0 + 3 * w, 0), w);
         TitleScreenLinks.ToScene(record, SceneName.Record);
+        return dock;
     }
 
     /// <summary>A dock button: the icon above its label, on a clear background that lights when pressed.</summary>

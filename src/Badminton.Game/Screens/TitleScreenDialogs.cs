@@ -29,13 +29,14 @@ public static class TitleScreenDialogs
         fi.GradientBottom = FrameBottom;
         fi.CornerRadius = 44;
         fi.OutlineWidth = 3;
+        root.AddComponent<DialogOpenClose>();
         root.SetActive(false);
         return (root, frame);
     }
 
     private static Node TutorialOffer(Node canvas, TitleManager manager)
     {
-        var (root, frame) = Dialog(canvas, "TutorialDialog", new Vector2(900, 780));
+        var (root, frame) = Dialog(canvas, "TutorialDialog", new Vector2(900, 700));
         Icon(frame, UiIcons.Book, new Vector2(0, 50), 150);
         Bound(frame, "Title", LocalizationKeys.Ui.Tutorial, UiTheme.HeadingSize, new Vector2(0, 214), new Vector2(800, 80), UiTheme.Gold);
         var text = Bound(frame, "Message", TitleTextKeys.TutorialOffer, UiTheme.BodySize, new Vector2(0, 316), new Vector2(780, 220), UiTheme.Text);

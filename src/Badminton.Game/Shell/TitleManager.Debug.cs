@@ -15,7 +15,11 @@ public sealed partial class TitleManager
         if (nowExp != null) nowExp.Value = SaveData.BattleBoardPlayerExp.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public void DebugAddCoin() => SaveData.Coin += addCoin;
+    /// <summary>Adds coins; only in a run that booted through the app manager.</summary>
+    public void DebugAddCoin()
+    {
+        if (MainManager.Instance != null) SaveData.Coin += addCoin;
+    }
 
     public void DebugAddDiamond() => SaveData.Diamond += addDiamod;
 
@@ -23,9 +27,10 @@ public sealed partial class TitleManager
 
     public void DebugDiamondZero() => SaveData.Diamond = 0;
 
-    /// <summary>Deletes every preference except the generated id; racket 1 is given back.</summary>
+    /// <summary>Deletes every preference except the generated id; play time starts again and racket 1 is given back.</summary>
     public void GameReset()
     {
+        MainManager.Instance?.PlayTimeReset();
         SaveData.DeveloperReset();
         RefreshExp();
         AchieveClearCheck();

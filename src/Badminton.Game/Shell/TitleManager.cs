@@ -92,6 +92,7 @@ public sealed partial class TitleManager : Behaviour
             ElevenGachaBugCheck();
         }
         RefreshBalances();
+        ADManager.ShowAD(ADManager.ADName.PageChangeAD);
     }
 
     protected override void Update()
@@ -105,9 +106,16 @@ public sealed partial class TitleManager : Behaviour
         // The pointer is a single touch already; there is no multi-touch to turn off.
         SoundManager.PlayBgm(SoundName.Bgm.BGM_Title);
         AchieveClearCheck();
-        if (SaveData.TutorialEnd == 0) tutorialDialog?.SetActive(true);
-        // Without a server clock the install sale cannot be timed, so its badge stays hidden.
-        specialSaleFlag?.SetActive(false);
+        if (SaveData.TutorialEnd == 0)
+        {
+            Show(tutorialDialog);
+            // Reported on every offer; only a skip marks the report as delivered.
+            MainManager.Server.SendHstTutorial(null);
+        }
+        // The install sale runs for a day from its start on the server's clock; without that clock it is hidden.
+        var now = MainManager.GetNowDateTime(out bool ok);
+        if (ok) MainManager.SaleShopCheckAction(now, specialSaleFlag);
+        else specialSaleFlag?.SetActive(false);
     }
 
     /// <summary>Waits a frame so the window has its final size, then captures it once and restores it.</summary>
@@ -155,8 +163,8 @@ public sealed partial class TitleManager : Behaviour
     /// <summary>Whole hours played, this run included.</summary>
     private static int PlayHours()
     {
-        double seconds = SaveData.PlayTime;
-        return seconds > 0 ? (int)Math.Floor(seconds / 3600.0) : 0;
+        double seconds = MainManager.PlayTime;
+        return seconds > 0 ? (int)Math.Min(int.MaxValue, Math.Floor(seconds / 3600.0)) : 0;
     }
 
     /// <summary>
@@ -177,7 +185,7 @@ public sealed partial class TitleManager : Behaviour
         ReturnedDiamonds = total * DiamondsPerExcessLevel;
         SaveData.Diamond += ReturnedDiamonds;
         if (diamondReturnText != null) diamondReturnText.Value = ReturnedDiamonds.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-        diamondReturnDialog?.SetActive(true);
+        Show(diamondReturnDialog);
         RefreshBalances();
     }
 
@@ -216,39 +224,36 @@ public sealed partial class TitleManager : Behaviour
         Move(SceneName.Game);
     }
 
-    /// <summary>The player declines the tutorial: it counts as finished.</summary>
+    /// <summary>The player declines the tutorial: it counts as finished and is reported as such.</summary>
     public void TutorialSkip()
     {
         SaveData.TutorialEnd = 1;
         SaveData.TutorialStatusNum = 101;
-        tutorialDialog?.SetActive(false);
+        MainManager.Server.SendHstTutorial(() => SaveData.TutorialEndHistorySend = 1);
+        Hide(tutorialDialog);
     }
 
-    public void AchieveMove()
-    {
-        Move(SceneName.Achievement);
-    }
+    // The achievements, racket and shop screens are not built yet; when they are, these hand over their
+    // return screen (Title) and the shop's opening page before changing screen.
 
-    public void RacketSelectMove()
-    {
-        Move(SceneName.RacketSelect);
-    }
+    public void AchieveMove() => Move(SceneName.Achievement);
 
-    public void DiamondShopMove()
-    {
-        Move(SceneName.Shop);
-    }
+    public void RacketSelectMove() => Move(SceneName.RacketSelect);
 
-    public void CoinShopMove()
-    {
-        Move(SceneName.Shop);
-    }
+    /// <summary>The shop, on its diamond page.</summary>
+    public void DiamondShopMove() => Move(SceneName.Shop);
+
+    /// <summary>The shop, on its coin page.</summary>
+    public void CoinShopMove() => Move(SceneName.Shop);
 
     /// <summary>Shows the quit confirmation when it is hidden and hides it when it is shown.</summary>
     public void BackEndDialog()
     {
         if (exitDialog == null) return;
-        exitDialog.SetActive(!exitDialog.ActiveSelf);
+        var dialog = exitDialog.GetComponent<DialogOpenClose>();
+        bool shown = exitDialog.ActiveSelf && dialog is not { IsClosing: true };
+        if (shown) Hide(exitDialog);
+        else Show(exitDialog);
     }
 
     /// <summary>The exit dialog's own buttons decide; this one does nothing.</summary>
@@ -264,7 +269,23 @@ public sealed partial class TitleManager : Behaviour
     }
 
     /// <summary>The diamond-return dialog's button.</summary>
-    public void DiamondReturnClose() => diamondReturnDialog?.SetActive(false);
+    public void DiamondReturnClose() => Hide(diamondReturnDialog);
 
-    private void Move(SceneName scene) => World.Scenes.Load(scene.ToString());
+    private static void Move(SceneName scene) => SceneChange.FadeInOut(scene);
+
+    /// <summary>Opens a dialog with its motion (or simply shows a plain view).</summary>
+    private static void Show(Node? dialog)
+    {
+        if (dialog == null) return;
+        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.Open();
+        else dialog.SetActive(true);
+    }
+
+    /// <summary>Closes a dialog with its motion (or simply hides a plain view).</summary>
+    private static void Hide(Node? dialog)
+    {
+        if (dialog == null || !dialog.ActiveSelf) return;
+        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.End();
+        else dialog.SetActive(false);
+    }
 }

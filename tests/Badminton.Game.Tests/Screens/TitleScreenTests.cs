@@ -5,12 +5,14 @@ using Badminton.Game.Match;
 using Badminton.Game.Screens;
 using Badminton.Game.Shell;
 using Badminton.Game.Tests.Data;
+using Badminton.Game.Tests.Shell;
 
 namespace Badminton.Game.Tests.Screens;
 
 /// <summary>
-/// The title screen built on a headless host as the game builds it, with recording stand-ins for the
-/// screens its buttons lead to. Every test starts a fresh run (once-per-run flags reset) on an empty save.
+/// The title screen built on a headless host as the game builds it, attached as the app's world with the
+/// fades and dialog motions, a recording host and server, and recording stand-ins for the screens its
+/// buttons lead to. Every test starts a fresh run (once-per-run flags reset) on an empty save.
 /// </summary>
 public sealed class TitleScreenTests : FacadeTest
 {
@@ -30,19 +32,27 @@ public sealed class TitleScreenTests : FacadeTest
         GameController.BattleTypeSet = BattleType.None;
         TutorialManager.OnlyTutorial = true;
         TutorialManager.StartTutorialType = TutorialManager.TutorialType.Smash;
-        host = new HeadlessHost(new World(new WorldServices { Audio = Audio }));
+        host = new HeadlessHost(new World(new WorldServices { Audio = Audio, Host = HostCalls }));
+        MainManager.Server = Server;
+        AppWorld.Attach(World);
+        SceneChangeEffect.RegisterTemplates(World);
+        DialogAnimations.RegisterAssets(World);
         World.Resources.RegisterAsset(SoundPool.AssetName, SilentPool());
         SoundManager.Attach(World);
     }
 
     private World World => host.World;
     private RecordingAudio Audio { get; } = new();
+    private RecordingHost HostCalls { get; } = new();
+    private RecordingServer Server { get; } = new();
     private TitleManager Manager => World.FindFirst<TitleManager>() ?? throw new InvalidOperationException("no title manager");
 
     public override void Dispose()
     {
         TitleManager.ResetRunState();
         SoundManager.ResetForTests();
+        AppWorld.Reset();
+        MainManager.Server = new OfflineServerCalls();
         GameController.IsDebug = false;
         GameController.BattleTypeSet = BattleType.None;
         base.Dispose();
@@ -81,6 +91,19 @@ public sealed class TitleScreenTests : FacadeTest
         ?? throw new InvalidOperationException($"no node {name}");
 
     private bool Shown(string name) => Node(name).ActiveInHierarchy;
+
+    /// <summary>Taps a dialog's button and lets the dialog's close motion finish.</summary>
+    private void TapAndClose(string name)
+    {
+        host.TapNode(Node(name));
+        host.RunSeconds(0.6f);
+    }
+
+    private void PressBack()
+    {
+        World.Keys.Press(Key.Escape);
+        host.Frame();
+    }
 
     /// <summary>Taps a node and lets the screen change run to its end.</summary>
     private void TapAndSettle(string name)
@@ -210,7 +233,7 @@ public sealed class TitleScreenTests : FacadeTest
         Assert.Equal("3,120", Manager.diamondText!.Value);
         Assert.False(TitleManager.FirstTitleCheck);
 
-        host.TapNode(Node("OkButton"));
+        TapAndClose("OkButton");
         Assert.False(Shown("DiamondReturnDialog"));
 
         // A level that turns up above the cap later in the same run is left for the next start.
@@ -297,9 +320,33 @@ public sealed class TitleScreenTests : FacadeTest
     public void The_install_sale_badge_stays_hidden_without_a_server_clock()
     {
         SaveData.TutorialEnd = 1;
-        SaveData.InstallLimitedSaleStartTime = "2024/04/01 10:00:00";
+        SaveData.InstallLimitedSaleStartTime = SaveDateTime.ToText(new DateTime(2024, 4, 1, 10, 0, 0));
         Open();
         Assert.False(Shown("SpecialSaleFlag"));
+    }
+
+    [Theory]
+    [InlineData("2024-04-02 10:00:00", 0, true)]
+    [InlineData("2024-04-02 10:00:01", 0, false)]
+    [InlineData("2024-04-01 12:00:00", 1, false)]
+    public void With_a_server_clock_the_install_sale_badge_shows_for_a_day(string now, int bought, bool badge)
+    {
+        SaveData.TutorialEnd = 1;
+        SaveData.InstallLimitedSaleStartTime = SaveDateTime.ToText(new DateTime(2024, 4, 1, 10, 0, 0));
+        SaveData.InstallLimitedSaleBuy = bought;
+        MainManager.ServerTimeReceived(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture));
+        Open();
+        Assert.Equal(badge, Shown("SpecialSaleFlag"));
+    }
+
+    [Fact]
+    public void Every_visit_asks_the_host_for_a_page_change_advertisement()
+    {
+        SaveData.TutorialEnd = 1;
+        Open(Targets);
+        Revisit();
+        Assert.Equal(["PageChangeAD", "PageChangeAD"], HostCalls.Calls);
+        Assert.Equal(ADManager.ADName.PageChangeAD, ADManager.CurrentAD);
     }
 
     [Fact]
@@ -310,12 +357,22 @@ public sealed class TitleScreenTests : FacadeTest
         Revisit();
         Assert.True(Shown("TutorialDialog"));
 
-        host.TapNode(Node("SkipButton"));
+        Assert.Equal(["SendHstTutorial", "SendHstTutorial"], Server.Calls);
+        Assert.Null(Server.TutorialSuccess);
+
+        TapAndClose("SkipButton");
         Assert.False(Shown("TutorialDialog"));
         Assert.Equal(1, SaveData.TutorialEnd);
         Assert.Equal(101, SaveData.TutorialStatusNum);
+        Assert.Equal(3, Server.Calls.Count);
+        // Only the skip's report marks the tutorial as reported, and only once the server has taken it.
+        Assert.Equal(0, SaveData.TutorialEndHistorySend);
+        Server.TutorialSuccess!();
+        Assert.Equal(1, SaveData.TutorialEndHistorySend);
+
         Revisit();
         Assert.False(Shown("TutorialDialog"));
+        Assert.Equal(3, Server.Calls.Count);
     }
 
     [Fact]
@@ -334,15 +391,19 @@ public sealed class TitleScreenTests : FacadeTest
         SaveData.TutorialEnd = 1;
         Open();
         Assert.False(Shown("ExitDialog"));
-        World.Keys.Press(Key.Escape);
-        host.Frame();
+        PressBack();
         Assert.True(Shown("ExitDialog"));
-        World.Keys.Press(Key.Escape);
-        host.Frame();
+        PressBack();
+        host.RunSeconds(0.6f);
         Assert.False(Shown("ExitDialog"));
 
-        World.Keys.Press(Key.Escape);
-        host.Frame();
+        // A press while it is still closing brings it back.
+        PressBack();
+        PressBack();
+        PressBack();
+        host.RunSeconds(0.6f);
+        Assert.True(Shown("ExitDialog"));
+
         host.TapNode(Node("YesButton"));
         host.Frame();
         Assert.True(World.App.QuitRequested);
@@ -358,7 +419,7 @@ public sealed class TitleScreenTests : FacadeTest
         host.TapNode(Node("AchievementButton"));
         host.Frame(60);
         Assert.Equal(nameof(SceneName.Title), World.Scenes.ActiveScene);
-        host.TapNode(Node("NoButton"));
+        TapAndClose("NoButton");
         Assert.False(Shown("ExitDialog"));
     }
 
@@ -387,11 +448,15 @@ public sealed class TitleScreenTests : FacadeTest
         Assert.True(Shown("DebugUis"));
         Assert.True(TitleManager.debugUiActive);
 
+        // Coins are added only in a run that booted through the app manager; diamonds always.
         Manager.DebugAddCoin();
         Manager.DebugAddDiamond();
         host.Frame();
-        Assert.Equal((2000, 1000), (SaveData.Coin, SaveData.Diamond));
-        Assert.Equal("2,000", Manager.coinText!.Value);
+        Assert.Equal((1000, 1000), (SaveData.Coin, SaveData.Diamond));
+        Assert.Equal("1,000", Manager.diamondText!.Value);
+        Manager.DebugCoinZero();
+        host.Frame();
+        Assert.Equal("0", Manager.coinText!.Value);
 
         host.TapNode(Node("DebugModeButton"));
         Assert.False(GameController.IsDebug);
