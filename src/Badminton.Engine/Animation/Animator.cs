@@ -49,6 +49,8 @@ public sealed class Animator : Behaviour
         if (FindClip(clip.Name) != null) throw new InvalidOperationException($"animator already has a state '{clip.Name}'");
         clips.Add(clip);
         if (DefaultState.Length == 0) DefaultState = clip.Name;
+        // Clips added to an animator that is already running: the default state starts as soon as it exists.
+        if (current == null && onEnableCalled && clip.Name == DefaultState) Play(DefaultState);
         return this;
     }
 

@@ -172,6 +172,14 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
         Publish();
     }
 
+    /// <summary>Replaces the flight with given samples (a scripted shot); the landing index follows as for a search.</summary>
+    internal void LoadFlight(IReadOnlyList<Vec3> samples)
+    {
+        if (movePositonList.Count < positionCountMax) Initialize();
+        for (int j = 0; j < positionCountMax; j++) movePositonList[j] = samples[Math.Min(j, samples.Count - 1)];
+        Publish();
+    }
+
     private void Publish()
     {
         for (int j = 0; j < positionCountMax; j++)

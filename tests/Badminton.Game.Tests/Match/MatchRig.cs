@@ -1,0 +1,119 @@
+using System.Numerics;
+using Badminton.Engine;
+using Badminton.Game.Match;
+using Badminton.Game.Screens;
+using Badminton.Game.Shell;
+
+namespace Badminton.Game.Tests.Match;
+
+/// <summary>
+/// Fresh statics for every match test: an empty memory store, a recording log, the default random source, a
+/// plain match with player 1 serving first, no debug, no sound world.
+/// </summary>
+public abstract class MatchTest : IDisposable
+{
+    private readonly ILogSink oldSink = Log.Sink;
+    private readonly IRandomSource oldRandom = Rng.Source;
+
+    protected MatchTest()
+    {
+        Prefs.Store = new MemoryPreferences();
+        Log.Sink = LogLines;
+        Rng.Source = new SystemRandomSource(1234);
+        SoundManager.ResetForTests();
+        GameController.BattleTypeSet = BattleType.None;
+        GameController.FirstServerIsPlayer1 = true;
+        GameController.IsDebug = false;
+        GameController.trajectoryActiveOn = true;
+    }
+
+    protected RecordingLogSink LogLines { get; } = new();
+
+    public virtual void Dispose()
+    {
+        Prefs.Store = new MemoryPreferences();
+        Log.Sink = oldSink;
+        Rng.Source = oldRandom;
+        GameController.BattleTypeSet = BattleType.None;
+        GameController.FirstServerIsPlayer1 = true;
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>The Game screen built in a headless world, with a scripted pointer that aims through the real camera.</summary>
+public sealed class MatchRig
+{
+    public MatchRig(float frameTime = 1f / 60f, Action<GameScreen.Parts>? beforeStart = null)
+    {
+        Host = new HeadlessHost { FrameTime = frameTime };
+        Parts = GameScreen.BuildMatch(Host.World);
+        beforeStart?.Invoke(Parts);
+        Host.Frame();
+    }
+
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
+    public GameScreen.Parts Parts { get; }
+    public GameController Controller => Parts.Controller;
+    public Shuttle Shuttle => Parts.Shuttle;
+    public Racket Player1 => Parts.Player1;
+    public Racket Player2 => Parts.Player2;
+    public ShuttleTrajectoryPrediction Prediction => Parts.Prediction;
+
+    public int FramesPerSecond => (int)MathF.Round(1f / Host.FrameTime);
+
+    public void Seconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Runs until the serve is open (the server may hit), then lets the camera settle.</summary>
+    public void UntilServeOpen(float settle = 1f)
+    {
+        Assert.True(Host.RunUntil(() => !Controller.rallyEnd && Controller.hitCheck && !Controller.serveHit, FramesPerSecond * 10),
+            "the serve never opened");
+        Seconds(settle);
+    }
+
+    /// <summary>Runs until the rally has been decided; the landing of the rally is the last outcome.</summary>
+    public RallyOutcome UntilLanded(float maxSeconds = 8f)
+    {
+        int before = Controller.Outcomes.Count;
+        Assert.True(Host.RunUntil(() => Controller.Outcomes.Count > before, (int)(FramesPerSecond * maxSeconds)), "the shuttle never landed");
+        return Controller.Outcomes[^1];
+    }
+
+    public Vector2 ScreenPointOf(Vector3 world)
+    {
+        var s = Parts.Camera.WorldToScreenPoint(world);
+        Assert.True(s.Z > 0f, $"{world} is behind the camera");
+        return new Vector2(s.X, s.Y);
+    }
+
+    public Vector2 ShuttleOnScreen => ScreenPointOf(Shuttle.Node.Position);
+
+    /// <summary>Pixels per unit of the touch canvas (10 units = the screen's height).</summary>
+    public float PixelsPerCanvasUnit => World.Screen.Height / TouchCanvas.Height;
+
+    /// <summary>A still finger on the shuttle: down on one frame, up on the next.</summary>
+    public void TapShuttle() => Host.Tap(ShuttleOnScreen);
+
+    /// <summary>
+    /// A finger that comes down on the shuttle, stays a frame, then moves by the given canvas units over the given
+    /// seconds and lifts.
+    /// </summary>
+    public void SwipeFromShuttle(Vector2 canvasDelta, float seconds)
+    {
+        var start = ShuttleOnScreen;
+        Host.PointerDown(start);
+        Host.Frame();
+        Host.Frame();
+        // Canvas +y is up, the screen's y runs down.
+        var deltaPixels = new Vector2(canvasDelta.X, -canvasDelta.Y) * PixelsPerCanvasUnit;
+        int frames = Math.Max(1, (int)MathF.Round(seconds / Host.FrameTime) - 1);
+        for (int i = 1; i <= frames; i++)
+        {
+            Host.PointerAt(start + deltaPixels * (i / (float)frames));
+            Host.Frame();
+        }
+        Host.PointerUp();
+        Host.Frame();
+    }
+}
