@@ -17,7 +17,7 @@ public sealed class TitleScreen : IScreenBuilder
 
     public void Build(World world)
     {
-        var hall = BuildHall(world);
+        BuildHall(world);
         var manager = world.CreateNode("TitleManager").AddComponent<TitleManager>();
 
         var canvas = UiKit.Canvas(world, "Canvas");
@@ -32,12 +32,11 @@ public sealed class TitleScreen : IScreenBuilder
         TitleScreenDialogs.Build(dialogs, manager);
         var debug = UiKit.Canvas(world, "DebugCanvas", 20);
         TitleScreenDebugPanel.Build(debug, manager);
-        _ = hall;
     }
 
     // ---- the hall behind the menu ----------------------------------------------------------------------
 
-    private static Node BuildHall(World world)
+    private static void BuildHall(World world)
     {
         world.Lighting.Ambient = 0.58f;
         world.Lighting.Fog = Color.Hex("#16233A");
@@ -56,7 +55,6 @@ public sealed class TitleScreen : IScreenBuilder
         var rally = world.CreateNode("Rally").AddComponent<TitleScreenRally>();
         rally.shuttle = shuttle;
         rally.shadow = shadow.Parent;
-        return court.Root;
     }
 
     /// <summary>
