@@ -16,7 +16,7 @@ public sealed partial class GameScreen
 
         var score = BuildScoreBoard(canvas);
         p1.staminaGauge = StaminaBar(canvas, "Player1Stamina", new Vector2(0.5f, 1f), new Vector2(0f, -70f), PlayerColor);
-        p2.staminaGauge = StaminaBar(canvas, "Player2Stamina", new Vector2(0.5f, 0f), new Vector2(0f, 300f), OpponentColor);
+        p2.staminaGauge = StaminaBar(canvas, "Player2Stamina", new Vector2(0.5f, 0f), new Vector2(0f, 340f), OpponentColor);
         BuildPointMarkers(canvas, stage, shuttle, cam);
         var effects = BuildBanners(canvas);
 
@@ -65,7 +65,16 @@ public sealed partial class GameScreen
             block.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(340f, 230f));
             Label(block, "Name", name, 44f, color, new Vector2(0f, -80f), new Vector2(320f, 60f));
             var s = Label(block, "Score", "0", 120f, Color.White, new Vector2(0f, 10f), new Vector2(220f, 130f));
-            var g = Label(block, "Games", "0", 50f, Color.Yellow, new Vector2(x < 0 ? 130f : -130f, 10f), new Vector2(80f, 70f));
+            // Games won, in a chip beside the score on the side of the centre line.
+            float chipX = x < 0 ? 125f : -125f;
+            var chip = world.CreateNode("GamesChip", block);
+            chip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(chipX, 10f), new Vector2(78f, 78f));
+            var chipImage = chip.AddComponent<Image>();
+            chipImage.Color = new Color(1f, 0.85f, 0.2f, 0.9f);
+            chipImage.Ellipse = true;
+            chipImage.RaycastTarget = false;
+            Label(block, "GamesCaption", "GAME", 26f, new Color(1f, 0.85f, 0.2f), new Vector2(chipX, -50f), new Vector2(100f, 34f));
+            var g = Label(block, "Games", "0", 50f, new Color(0.1f, 0.12f, 0.2f), new Vector2(chipX, 10f), new Vector2(70f, 70f));
             var os = Label(block, "OldScore", "0", 120f, Color.White, new Vector2(0f, 10f), new Vector2(220f, 130f));
             var og = Label(block, "OldGames", "0", 50f, Color.Yellow, new Vector2(0f, 10f), new Vector2(80f, 70f));
             os.Node.SetActive(false);

@@ -60,6 +60,7 @@ public sealed class ServeSequenceTests : MatchTest
         var landed = rig.UntilLanded();
         Assert.True(landed.Out);
         Assert.False(landed.PointIsPlayer1);
+        Assert.Equal(1, Badminton.Game.Data.SaveData.PlayDataOutCount);
         int counted = FramesUntil(rig, () => rig.Parts.Score.player2Score == 1);
         Assert.InRange(counted, 60, 62);
         Assert.Contains("ServeChange", rig.Parts.PlayEffect.Shown);

@@ -152,4 +152,31 @@ public sealed class TouchScenarioTests : MatchTest
         rig.Host.PointerUp();
         rig.Host.Frame();
     }
+
+    [Fact]
+    public void CpuServeReturnedWithATapIsARallyShotIntoTheRallyArea()
+    {
+        GameController.FirstServerIsPlayer1 = false;
+        var rig = new MatchRig();
+        Assert.True(rig.Host.RunUntil(() => rig.Controller.serveHit && !rig.Controller.rallyEnd, 600));
+        // The camera glides to just behind the predicted landing; the marker shows once the shuttle is in reach.
+        var landing = rig.Prediction.GetMoveLastPos();
+        Assert.True(rig.Host.RunUntil(() => rig.Controller.hitIsPlayer1 && rig.Controller.hitCheck && rig.Controller.reachCheck
+            && rig.Shuttle.Node.Position.Y < 1.6f, 600));
+        Assert.True(rig.Shuttle.hitCheckObje!.ActiveSelf);
+        Assert.True(MathF.Abs(rig.Parts.Camera.Node.Position.X - landing.X) < 0.5f);
+        rig.TapShuttle();
+        Assert.Equal(2, rig.Controller.GetRallyCount);
+        Assert.False(rig.Shuttle.hitCheckObje.ActiveSelf);
+        // A rally shot aims into the whole court, not a service court.
+        Assert.Equal(2.6f, rig.Controller.GetSideMaxPos);
+        Assert.Equal(Vector3.Zero, rig.Controller.GetFallAreaCenter);
+        var landed = rig.UntilLanded();
+        Assert.True(landed.Far);
+        Assert.False(landed.Out);
+        Assert.True(landed.PointIsPlayer1);
+        Assert.Equal(2, landed.Hits);
+        // Only the player's hit counts as a player hit.
+        Assert.Equal(1, Badminton.Game.Data.SaveData.ShuttleHitCount);
+    }
 }
