@@ -193,8 +193,10 @@ internal sealed class DesktopApp : IDisposable
     {
         Rl.BeginTextureMode(target);
         Rl.ClearBackground(RlColor.Black);
+        Blending.BeginIntoTarget();
         scene!.Draw(world);
         canvas!.Draw(world);
+        Blending.End();
         Rl.EndTextureMode();
 
         Rl.BeginDrawing();

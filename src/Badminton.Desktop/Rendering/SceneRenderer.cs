@@ -165,6 +165,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var screen = new ScreenInfo { Width = target.Width, Height = target.Height };
             Rl.BeginTextureMode(rt);
             Rl.ClearBackground(ToRl(background));
+            Blending.BeginIntoTarget();
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(0, 0, target.Width, target.Height);
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrixGl(screen)));
@@ -176,6 +177,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Rlgl.DisableDepthTest();
+            Blending.End();
             Rl.EndTextureMode();
             var img = Rl.LoadImageFromTexture(rt.Texture);
             Rl.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
