@@ -105,6 +105,9 @@ public sealed partial class GameController : Behaviour
 
     protected override void Start()
     {
+        // The match is drawn at three quarters of the size the title screen captured.
+        if (TitleManager.ScreenFix)
+            World.Screen.SetResolution((int)(TitleManager.ScreenWidth * 0.75f), (int)(TitleManager.ScreenHeight * 0.75f), true);
         debugParent?.SetActive(IsDebug);
         Initialize();
     }
@@ -634,7 +637,7 @@ public sealed partial class GameController : Behaviour
     private void ChangeScene(SceneName scene)
     {
         Time.TimeScale = 1f;
-        World.Scenes.Load(scene.ToString());
+        SceneChange.FadeInOut(scene);
     }
 }
 
