@@ -48,8 +48,7 @@ internal sealed class DesktopApp : IDisposable
         OpenWindow();
         GameApp.Register(world, new GameOptions { Debug = options.Debug });
         // Synthesise every clip in the background so the first sound of each kind does not stall a frame.
-        if (audio != null && world.Resources.LoadAsset<Badminton.Game.Content.Sound.SoundPool>(Badminton.Game.Content.Sound.SoundPool.AssetName) is { } pool)
-            Task.Run(pool.Preload);
+        if (audio != null && SoundManager.Pool is { } pool) Task.Run(pool.Preload);
         string first = options.Scene ?? (world.Scenes.Has(nameof(SceneName.Main)) ? nameof(SceneName.Main) : CourtPreviewName);
         if (!world.Scenes.Has(first))
         {

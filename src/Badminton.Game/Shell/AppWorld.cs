@@ -2,7 +2,7 @@ namespace Badminton.Game.Shell;
 
 /// <summary>
 /// The world the app runs in, for the shell's static facades (<see cref="SceneChange"/>,
-/// <see cref="SceneLoader"/>, <see cref="ADManager"/>, <see cref="MainManager"/>), which screens call
+/// <see cref="SceneLoader"/>, <see cref="ADManager"/>, <see cref="MainManager"/>, <see cref="SoundManager"/>), which screens call
 /// without a world at hand. <see cref="GameApp.Register"/> attaches it; attaching another world starts a
 /// new run of the shell, so the run-long state of those facades is forgotten with the old world.
 /// </summary>
@@ -40,6 +40,7 @@ public static class AppWorld
     {
         reportedMissing = false;
         SceneLoader.Forget();
+        SoundManager.ResetForTests();
         ADManager.Forget();
         MainManager.Forget();
     }

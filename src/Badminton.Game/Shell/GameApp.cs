@@ -16,7 +16,6 @@ public static class GameApp
     public static void Register(World world, GameOptions options)
     {
         Options = options;
-        SoundManager.Attach(world);
         GameController.IsDebug = options.Debug;
         AppWorld.Attach(world);
         SceneChangeEffect.RegisterTemplates(world);

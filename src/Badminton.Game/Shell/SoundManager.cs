@@ -20,7 +20,6 @@ public sealed partial class SoundManager : Behaviour
     /// <summary>The fade-back starts this long before the jingle ends.</summary>
     private const float FadeBackLead = 0.5f;
 
-    private static World? world;
     private static SoundPool? _soundPool;
     private static SoundManager? _instance;
     private static bool reportedNoWorld;
@@ -35,22 +34,8 @@ public sealed partial class SoundManager : Behaviour
     /// <summary>Name of the music last started; empty until the first one.</summary>
     public static string NowBgmName { get; private set; } = "";
 
-    /// <summary>
-    /// Binds the service to the running world. When the world has no "SoundPool" asset yet, the game's own
-    /// synthesised pool is registered. A manager of another world is forgotten.
-    /// </summary>
-    public static void Attach(World target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (world != target)
-        {
-            if (_instance != null && _instance.World != target) Forget(_instance);
-            _soundPool = null;
-        }
-        world = target;
-        if (target.Resources.LoadAsset<SoundPool>(SoundPool.AssetName) == null)
-            target.Resources.RegisterAsset(SoundPool.AssetName, GameSounds.CreatePool());
-    }
+    /// <summary>The app's world (<see cref="AppWorld"/>); sounds are off without one.</summary>
+    private static World? world => AppWorld.Current;
 
     /// <summary>
     /// The sound object's manager: the live one, else one laid out on the current screen, else a new object
@@ -82,12 +67,18 @@ public sealed partial class SoundManager : Behaviour
     }
 
     /// <summary>The clip pool, loaded on first use from the world's resources.</summary>
-    private static SoundPool? Pool
+    public static SoundPool? Pool
     {
         get
         {
             if (_soundPool != null || world == null) return _soundPool;
             _soundPool = world.Resources.LoadAsset<SoundPool>(SoundPool.AssetName);
+            if (_soundPool == null)
+            {
+                // The game's own synthesised clips, unless the host registered a pool of its own.
+                _soundPool = GameSounds.CreatePool();
+                world.Resources.RegisterAsset(SoundPool.AssetName, _soundPool);
+            }
             if (_soundPool == null && !reportedNoPool)
             {
                 Log.Warning("SoundManager: no \"SoundPool\" asset, sounds are off");
@@ -118,11 +109,6 @@ public sealed partial class SoundManager : Behaviour
     /// <summary>Makes this the run's manager, kept across screens and told of every screen load.</summary>
     private void Adopt()
     {
-        if (world != World)
-        {
-            world = World;
-            _soundPool = null;
-        }
         _instance = this;
         Node.KeepAcrossScenes();
         if (subscribedWorld != null) return;
@@ -152,12 +138,11 @@ public sealed partial class SoundManager : Behaviour
         if (_instance == manager) _instance = null;
     }
 
-    /// <summary>Clears every static of the service, so each test starts from a fresh run.</summary>
+    /// <summary>Forgets the run: the manager, the pool and the current music (a new app world, or a test).</summary>
     internal static void ResetForTests()
     {
         if (_instance != null) Forget(_instance);
         _instance = null;
-        world = null;
         _soundPool = null;
         NowBgmName = "";
         reportedNoWorld = false;

@@ -38,7 +38,6 @@ public sealed class TitleScreenTests : FacadeTest
         SceneChangeEffect.RegisterTemplates(World);
         DialogAnimations.RegisterAssets(World);
         World.Resources.RegisterAsset(SoundPool.AssetName, SilentPool());
-        SoundManager.Attach(World);
     }
 
     private World World => host.World;
@@ -50,7 +49,6 @@ public sealed class TitleScreenTests : FacadeTest
     public override void Dispose()
     {
         TitleManager.ResetRunState();
-        SoundManager.ResetForTests();
         AppWorld.Reset();
         MainManager.Server = new OfflineServerCalls();
         GameController.IsDebug = false;

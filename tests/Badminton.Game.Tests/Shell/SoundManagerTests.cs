@@ -19,7 +19,7 @@ public abstract class SoundManagerTest : FacadeTest
         foreach (var scene in new[] { SceneName.Main, SceneName.Title, SceneName.Game })
             World.Scenes.Register(scene.ToString(), (int)scene, _ => { });
         World.Resources.RegisterAsset(SoundPool.AssetName, Pool);
-        SoundManager.Attach(World);
+        AppWorld.Attach(World);
         World.Scenes.LoadImmediate(nameof(SceneName.Title));
     }
 
@@ -346,7 +346,7 @@ public sealed class SoundManagerTests : SoundManagerTest
         Store.SetInt("SoundManager.Mute.BgmKey", 1);
         SaveData.ConfigBGM = 1;
         SaveData.ConfigSE = 0;
-        SoundManager.Attach(World);
+        AppWorld.Attach(World);
 
         _ = Manager;
         Assert.Equal(0.2f, BgmSource.Volume);
@@ -366,7 +366,7 @@ public sealed class SoundManagerTests : SoundManagerTest
     [Fact]
     public void Without_a_world_the_statics_only_read_and_write_the_settings()
     {
-        SoundManager.ResetForTests();
+        AppWorld.Reset();
         SoundManager.PlayBgm(SoundName.Bgm.BGM_Title);
         SoundManager.PlayMe(SoundName.Se.ME_Gacha, 0.2f);
         SoundManager.Volume.Se = 0.3f;
@@ -378,11 +378,12 @@ public sealed class SoundManagerTests : SoundManagerTest
     }
 
     [Fact]
-    public void Attaching_a_world_without_a_pool_gives_it_the_game_sounds()
+    public void A_world_without_a_pool_gets_the_game_sounds()
     {
         var world = new World(new WorldServices { Audio = Audio });
-        SoundManager.Attach(world);
-        var pool = world.Resources.LoadAsset<SoundPool>(SoundPool.AssetName)!;
+        AppWorld.Attach(world);
+        Assert.Same(SoundManager.Pool, world.Resources.LoadAsset<SoundPool>(SoundPool.AssetName));
+        var pool = SoundManager.Pool!;
         Assert.Equal(Enum.GetNames<SoundName.Bgm>(), pool._bgm.Select(c => c.Name));
         Assert.Equal(Enum.GetNames<SoundName.Se>(), pool._se.Select(c => c.Name));
 
