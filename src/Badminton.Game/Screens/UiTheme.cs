@@ -32,6 +32,14 @@ public static class UiTheme
     public static readonly Color Diamond = Color.Hex("#5ED3F3");
     public static readonly Color Badge = Color.Hex("#E63946");
 
+    /// <summary>The tile colours of a racket rarity (0 common blue, 1 rare purple, 2 rarest gold), top and bottom.</summary>
+    public static (Color Top, Color Bottom) Rarity(int rarity) => rarity switch
+    {
+        >= 2 => (Color.Hex("#FFD45C"), Color.Hex("#D98A0F")),
+        1 => (Color.Hex("#B07CF0"), Color.Hex("#6B3FC0")),
+        _ => (Color.Hex("#5B9BD9"), Color.Hex("#2D5F99")),
+    };
+
     public const float Radius = 28f;
     public const float TitleSize = 96f;
     public const float HeadingSize = 60f;
