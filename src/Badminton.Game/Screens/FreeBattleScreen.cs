@@ -1,0 +1,363 @@
+using Badminton.Game.Modes;
+
+namespace Badminton.Game.Screens;
+
+/// <summary>
+/// The free-battle list: the racket in use, a page of 25 CPU levels with their medals, the page and
+/// match-length lists, the start button and the way back. <see cref="FreeBattleManager"/> drives it.
+/// </summary>
+public sealed class FreeBattleScreen : IScreenBuilder
+{
+    // Vertical bands of the layout, in canvas units.
+    private const float CardTop = 172, CardHeight = 290;
+    private const float CpuRowTop = 480, RowHeight = 96;
+    private const float GridTop = 594, GridWidth = 970;
+    private const float CellSize = 178, CellGap = 12, GridPad = 16;
+    private const float TimeRowTop = 1582;
+    private const float BottomTop = 1702, BottomHeight = 170;
+
+    /// <summary>Text colours of a CPU slot: not chosen, chosen.</summary>
+    public static readonly Color SlotText = Color.Hex("#DCE5F1");
+    public static readonly Color SlotTextChosen = Color.White;
+
+    public SceneName Scene => SceneName.FreeBattle;
+
+    public void Build(World world)
+    {
+        var manager = world.CreateNode("FreeBattleManager").AddComponent<FreeBattleManager>();
+        var canvas = UiKit.Canvas(world, "Canvas");
+        UiKit.Backdrop(canvas);
+        Decor(canvas);
+
+        HeaderBar(canvas, manager);
+        manager.racketSet = RacketCard(canvas, manager);
+        Grid(canvas, manager);
+        Settings(canvas, manager);
+        BottomBar(canvas, manager);
+
+        var debug = UiKit.Canvas(world, "DebugCanvas", 20);
+        manager.debugParent = DebugPanel(debug, manager);
+    }
+
+    // ---- background -----------------------------------------------------------------------------
+
+    /// <summary>A warm glow behind the racket card and faint court lines across the bottom.</summary>
+    private static void Decor(Node canvas)
+    {
+        var glow = UiKit.Box(canvas, "Glow", new Vector2(0.5f, 0), new Vector2(0, -260), new Vector2(1500, 1100), new Vector2(0.5f, 0));
+        var gi = glow.AddComponent<Image>();
+        gi.Sprite = Content.Models.Pictures.Glow;
+        gi.Color = new Color(1f, 0.6f, 0.25f, 0.12f);
+        gi.RaycastTarget = false;
+        var lines = UiKit.Fill(canvas, "CourtLines", Color.White);
+        var li = lines.GetComponent<Image>()!;
+        li.Sprite = CourtLines;
+        li.RaycastTarget = false;
+    }
+
+    // ---- header ---------------------------------------------------------------------------------
+
+    private static void HeaderBar(Node canvas, FreeBattleManager manager)
+    {
+        var (bar, back, title) = UiKit.Header(canvas, "", manager.BackMove);
+        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
+        title.ShadowOffset = new Vector2(0, 3);
+        title.ShadowColor = new Color(0, 0, 0, 0.5f);
+        Localization.SetLocalizationText(LocalizationKeys.Ui.FreeBattle, title);
+
+        // The medal total: a gold medal, the count, and the most there is.
+        var pill = UiKit.Panel(bar, "MedalTotal", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(270, 84), new Color(0, 0, 0, 0.45f), new Vector2(1, 0.5f));
+        pill.GetComponent<Image>()!.CornerRadius = 42;
+        var icon = UiKit.Box(pill, "Icon", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(62, 62), new Vector2(0, 0.5f));
+        var ii = icon.AddComponent<Image>();
+        ii.Sprite = UiIcons.Medal(3);
+        ii.RaycastTarget = false;
+        manager.allMedalText = UiKit.Label(pill, "AllMedalText", "0", 46, new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(100, 70),
+            TextAnchor.MiddleRight, pivot: new Vector2(0, 0.5f));
+        int most = MstData.CpuMsts.Count * 3;
+        UiKit.Label(pill, "Most", "/" + most.ToString(System.Globalization.CultureInfo.InvariantCulture), 30, new Vector2(0, 0.5f), new Vector2(188, 4),
+            new Vector2(76, 60), TextAnchor.MiddleLeft, UiTheme.TextMuted, new Vector2(0, 0.5f));
+    }
+
+    // ---- the racket in use ----------------------------------------------------------------------
+
+    private static FreeBattleRacketView RacketCard(Node canvas, FreeBattleManager manager)
+    {
+        var card = UiKit.Panel(canvas, "RacketSet", new Vector2(0.5f, 0), new Vector2(0, CardTop), new Vector2(GridWidth, CardHeight), pivot: new Vector2(0.5f, 0));
+        var cardButton = card.AddComponent<Button>();
+        cardButton.TargetGraphic = card.GetComponent<Image>();
+        cardButton.OnClick.AddPersistent(manager.RacketSelectMove);
+        card.AddComponent<TapSeCall>();
+        var view = card.AddComponent<FreeBattleRacketView>();
+
+        var iconBox = UiKit.Box(card, "RacketIcon", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(228, 228), new Vector2(0, 0.5f));
+        view.racketIcon = iconBox.AddComponent<Image>();
+        view.racketIcon.PreserveAspect = true;
+        view.racketIcon.RaycastTarget = false;
+
+        const float left = 268;
+        view.modelNameText = UiKit.Label(card, "ModelName", "", 58, new Vector2(0, 0), new Vector2(left, 22), new Vector2(440, 72), TextAnchor.MiddleLeft, pivot: Vector2.Zero);
+        view.modelNameText.ShadowOffset = new Vector2(0, 3);
+        view.modelNameText.ShadowColor = new Color(0, 0, 0, 0.4f);
+        view.levelText = UiKit.Label(card, "LevelText", "Lv.1", 40, new Vector2(0, 0), new Vector2(left, 96), new Vector2(150, 50), TextAnchor.MiddleLeft, UiTheme.Gold, Vector2.Zero);
+        view.starText = UiKit.Label(card, "StarText", "★", 34, new Vector2(0, 0), new Vector2(left + 142, 96), new Vector2(300, 50), TextAnchor.MiddleLeft, UiTheme.Gold, Vector2.Zero);
+
+        // The skill: a small chip with the word, then the skill's name.
+        var chip = UiKit.Panel(card, "SkillChip", new Vector2(0, 0), new Vector2(left, 152), new Vector2(104, 44), UiTheme.Secondary, Vector2.Zero);
+        chip.GetComponent<Image>()!.CornerRadius = 22;
+        chip.GetComponent<Image>()!.OutlineWidth = 0;
+        var chipText = UiKit.Caption(chip, "", 28);
+        chipText.Node.GetComponent<RectTransform>()!.Stretch(6, 2, 6, 2);
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Skill, chipText);
+        view.racketName = UiKit.Label(card, "RacketName", "", 34, new Vector2(0, 0), new Vector2(left + 118, 152), new Vector2(560, 44), TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
+
+        // Four meters in two columns.
+        (string Key, Color Fill)[] stats =
+        [
+            (LocalizationKeys.Ui.Power, Color.Hex("#F2695C")), (LocalizationKeys.Ui.Speed, Color.Hex("#5ED3F3")),
+            (LocalizationKeys.Ui.Stamina, Color.Hex("#7BD389")), (LocalizationKeys.Ui.Control, Color.Hex("#F5C542")),
+        ];
+        var meters = new Image[4];
+        for (int i = 0; i < 4; i++)
+            meters[i] = Meter(card, stats[i].Key, stats[i].Fill, new Vector2(left + i % 2 * 340, 206 + i / 2 * 40));
+        view.powerMeter = meters[0];
+        view.speedMeter = meters[1];
+        view.staminaMeter = meters[2];
+        view.controlMeter = meters[3];
+
+        // The way to racket selection, shown as a pill at the card's corner (the whole card takes the tap).
+        var change = UiKit.Panel(card, "ChangeRacket", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(184, 64), UiTheme.Secondary, new Vector2(1, 0));
+        var ci = change.GetComponent<Image>()!;
+        ci.GradientBottom = UiTheme.SecondaryBottom;
+        ci.CornerRadius = 32;
+        ci.RaycastTarget = false;
+        var changeIcon = UiKit.Box(change, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(48, 48), new Vector2(0, 0.5f));
+        var cii = changeIcon.AddComponent<Image>();
+        cii.Sprite = UiIcons.Racket;
+        cii.RaycastTarget = false;
+        var changeText = UiKit.Label(change, "Text", "", 32, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 56), TextAnchor.MiddleCenter, pivot: new Vector2(0, 0.5f));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Racket, changeText);
+        return view;
+    }
+
+    /// <summary>A statistic: its name and a thin bar whose fill shows the value.</summary>
+    private static Image Meter(Node card, string key, Color fill, Vector2 position)
+    {
+        var row = UiKit.Box(card, "Meter", Vector2.Zero, position, new Vector2(330, 32), Vector2.Zero);
+        var name = UiKit.Label(row, "Name", "", 26, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(96, 30), TextAnchor.MiddleLeft, UiTheme.TextMuted, new Vector2(0, 0.5f));
+        Localization.SetLocalizationText(key, name);
+        var track = UiKit.Box(row, "Track", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(210, 14), new Vector2(0, 0.5f));
+        var ti = track.AddComponent<Image>();
+        ti.Color = new Color(1, 1, 1, 0.12f);
+        ti.CornerRadius = 7;
+        ti.RaycastTarget = false;
+        var bar = UiKit.Fill(track, "Fill", fill);
+        var bi = bar.GetComponent<Image>()!;
+        bi.FillMethod = FillMethod.Horizontal;
+        bi.RaycastTarget = false;
+        return bi;
+    }
+
+    // ---- CPU grid -------------------------------------------------------------------------------
+
+    private static void Grid(Node canvas, FreeBattleManager manager)
+    {
+        float height = GridPad * 2 + CellSize * 5 + CellGap * 4;
+        var panel = UiKit.Panel(canvas, "EnemyGrid", new Vector2(0.5f, 0), new Vector2(0, GridTop), new Vector2(GridWidth, height), pivot: new Vector2(0.5f, 0));
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+        float inset = (GridWidth - (CellSize * 5 + CellGap * 4)) / 2;
+
+        var slot = UiKit.Box(panel, "EnemySelectNode", Vector2.Zero, new Vector2(inset, GridPad), new Vector2(CellSize, CellSize), Vector2.Zero);
+        var frame = slot.AddComponent<Image>();
+        var button = slot.AddComponent<Button>();
+        button.TargetGraphic = frame;
+        slot.AddComponent<TapSeCall>();
+        var node = slot.AddComponent<FreeEnemySelectNode>();
+        node.frame = frame;
+        node.frameSprite = [PlainSlot, ChosenSlot];
+        frame.Sprite = PlainSlot;
+        node.levelTextColor = [SlotText, SlotTextChosen];
+        UiKit.Label(slot, "Lv", "Lv.", 28, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 34), color: new Color(1, 1, 1, 0.62f), pivot: new Vector2(0.5f, 0));
+        node.levelText = UiKit.Label(slot, "LevelText", "1", 74, new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(CellSize - 16, 84), pivot: new Vector2(0.5f, 0));
+        node.levelText.ShadowOffset = new Vector2(0, 3);
+        node.levelText.ShadowColor = new Color(0, 0, 0, 0.35f);
+
+        // Three medal places, lit one by one: bronze, silver, gold.
+        var medals = new Image?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var place = UiKit.Box(slot, "MedalPlace" + i, new Vector2(0.5f, 1), new Vector2((i - 1) * 46, -16), new Vector2(38, 38), new Vector2(0.5f, 1));
+            var pi = place.AddComponent<Image>();
+            pi.Sprite = UiIcons.Medal(0);
+            pi.RaycastTarget = false;
+            var medal = UiKit.Box(place, "Medal", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(38, 38));
+            var mi = medal.AddComponent<Image>();
+            mi.Sprite = UiIcons.Medal(i + 1);
+            mi.RaycastTarget = false;
+            medals[i] = mi;
+        }
+        node.medals = medals;
+
+        manager.enemySelectNodeOriginal = node;
+        manager.gridColumns = 5;
+        manager.gridSpacing = new Vector2(CellSize + CellGap, CellSize + CellGap);
+    }
+
+    // ---- page and match-length lists ------------------------------------------------------------
+
+    private static void Settings(Node canvas, FreeBattleManager manager)
+    {
+        // Both settings rows share one parent so an opened one can be moved in front of the other.
+        var settings = UiKit.Fill(canvas, "GameSetting", Color.Clear);
+        settings.GetComponent<Image>()!.RaycastTarget = false;
+
+        var cpuRow = SettingRow(settings, "LevelSetting", CpuRowTop, UiIcons.Shuttle, Language.JapaneseOrEnglish("CPUレベル", "CPU Level"));
+        var levels = DropDownList.Create(cpuRow, "LevelDropDown", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(560, RowHeight), new Vector2(1, 0.5f));
+        levels.maxVisibleItems = 4;
+        levels.button!.Node.AddComponent<TapSeCall>();
+        levels.Opened.AddPersistent(() => manager.GameSettingHierarchySet(cpuRow));
+        manager.levelDropDown = levels;
+        manager.levelText = levels.captionText;
+        var levelItem = levels.CreateItem("LevelGroupNode", "");
+        levelItem.AddComponent<TapSeCall>();
+        var group = levelItem.AddComponent<FreeLevelGroupNode>();
+        group.levelText = levelItem.Find("Label")!.GetComponent<Text>();
+        group.selectFrame = levelItem.Find(DropDownList.SelectFrameName);
+        group.dropDown = levels;
+        manager.levelGroupNodeOriginal = group;
+
+        var timeRow = SettingRow(settings, "TimeSetting", TimeRowTop, UiIcons.Play, Language.JapaneseOrEnglish("試合の長さ", "Match Length"));
+        var times = DropDownList.Create(timeRow, "GameTimeDropDown", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(560, RowHeight), new Vector2(1, 0.5f));
+        times.maxVisibleItems = 7;
+        times.button!.Node.AddComponent<TapSeCall>();
+        times.Opened.AddPersistent(() => manager.GameSettingHierarchySet(timeRow));
+        manager.gameTimeDropDown = times;
+        manager.gameTimeText = times.captionText;
+        var timeItem = times.CreateItem("GameTimeNode", "");
+        timeItem.AddComponent<TapSeCall>();
+        var length = timeItem.AddComponent<FreeGameTimeNode>();
+        length.gameTimeTaxt = timeItem.Find("Label")!.GetComponent<Text>();
+        length.selectFrame = timeItem.Find(DropDownList.SelectFrameName);
+        length.dropDown = times;
+        manager.gameTimeNodeOriginal = length;
+    }
+
+    /// <summary>A settings row across the grid's width: an icon and a heading on the left; the field goes on the right.</summary>
+    private static Node SettingRow(Node parent, string name, float top, Sprite icon, string heading)
+    {
+        var row = UiKit.Box(parent, name, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(GridWidth, RowHeight), new Vector2(0.5f, 0));
+        var ic = UiKit.Box(row, "Icon", new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(64, 64), new Vector2(0, 0.5f));
+        var ii = ic.AddComponent<Image>();
+        ii.Sprite = icon;
+        ii.PreserveAspect = true;
+        ii.RaycastTarget = false;
+        var t = UiKit.Label(row, "Heading", heading, 44, new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(320, 80), TextAnchor.MiddleLeft, pivot: new Vector2(0, 0.5f));
+        t.ShadowOffset = new Vector2(0, 3);
+        t.ShadowColor = new Color(0, 0, 0, 0.4f);
+        return row;
+    }
+
+    // ---- start and achievements -----------------------------------------------------------------
+
+    private static void BottomBar(Node canvas, FreeBattleManager manager)
+    {
+        var bar = UiKit.Box(canvas, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BottomTop), new Vector2(GridWidth, BottomHeight), new Vector2(0.5f, 0));
+
+        var achieve = UiKit.Button(bar, "AchievementButton", "", Vector2.Zero, Vector2.Zero, new Vector2(210, BottomHeight), ButtonStyle.Neutral,
+            manager.AchieveMove, pivot: Vector2.Zero);
+        achieve.Node.AddComponent<TapSeCall>();
+        var trophy = UiKit.Box(achieve.Node, "Icon", new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(90, 90), new Vector2(0.5f, 0));
+        var ti = trophy.AddComponent<Image>();
+        ti.Sprite = UiIcons.Trophy;
+        ti.RaycastTarget = false;
+        var achieveText = UiKit.CaptionOf(achieve);
+        achieveText.FontSize = 34;
+        achieveText.Node.GetComponent<RectTransform>()!.Stretch(8, 110, 8, 12);
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Achievement, achieveText);
+
+        var start = UiKit.Button(bar, "BattleStartButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(GridWidth - 234, BottomHeight), ButtonStyle.Primary,
+            manager.BattleStart, pivot: new Vector2(1, 0));
+        start.Node.AddComponent<TapSeCall>();
+        var caption = UiKit.CaptionOf(start);
+        caption.FontSize = 80;
+        caption.Alignment = TextAnchor.LowerLeft;
+        caption.OutlineWidth = 2;
+        caption.OutlineColor = new Color(0, 0, 0, 0.25f);
+        caption.Node.GetComponent<RectTransform>()!.Stretch(48, 14, 150, 78);
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Start, caption);
+        manager.battleInfoText = UiKit.Label(start.Node, "BattleInfo", "", 38, Vector2.Zero, new Vector2(48, 104), new Vector2(GridWidth - 234 - 190, 52),
+            TextAnchor.UpperLeft, new Color(1, 1, 1, 0.88f), Vector2.Zero);
+        var play = UiKit.Box(start.Node, "PlayMark", new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(110, 110), new Vector2(1, 0.5f));
+        var pm = play.AddComponent<Image>();
+        pm.Sprite = UiIcons.Play;
+        pm.RaycastTarget = false;
+    }
+
+    // ---- developer tools ------------------------------------------------------------------------
+
+    private static Node DebugPanel(Node canvas, FreeBattleManager manager)
+    {
+        var panel = UiKit.Panel(canvas, "DebugParent", new Vector2(0, 1), new Vector2(20, -210), new Vector2(700, 96), new Color(0.3f, 0.05f, 0.1f, 0.9f), new Vector2(0, 1));
+        UiKit.Label(panel, "Title", "DEBUG", 28, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(110, 40), TextAnchor.MiddleLeft, UiTheme.Gold, new Vector2(0, 0.5f));
+        UiKit.Button(panel, "AllGold", "All Gold", new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(180, 72), ButtonStyle.Primary,
+            () => manager.DebugSetAllMedals(3), 30, new Vector2(0, 0.5f));
+        UiKit.Button(panel, "ClearMedals", "Clear", new Vector2(0, 0.5f), new Vector2(322, 0), new Vector2(160, 72), ButtonStyle.Danger,
+            () => manager.DebugSetAllMedals(0), 30, new Vector2(0, 0.5f));
+        UiKit.Button(panel, "CycleMedal", "Medal +1", new Vector2(0, 0.5f), new Vector2(494, 0), new Vector2(190, 72), ButtonStyle.Secondary,
+            manager.DebugCycleMedal, 30, new Vector2(0, 0.5f));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    // ---- pictures -------------------------------------------------------------------------------
+
+    private static Sprite? plainSlot, chosenSlot, courtLines;
+
+    /// <summary>A CPU slot's frame when not chosen: a deep blue tile with a faint rim.</summary>
+    public static Sprite PlainSlot => plainSlot ??= Tile("free-slot", Color.Hex("#263A57"), Color.Hex("#1A283E"), new Color(1, 1, 1, 0.16f), 3f);
+
+    /// <summary>A CPU slot's frame when chosen: a bright orange tile ringed in white.</summary>
+    public static Sprite ChosenSlot => chosenSlot ??= Tile("free-slot-chosen", Color.Hex("#FFB14A"), Color.Hex("#E8641A"), Color.White, 7f);
+
+    private static Sprite Tile(string name, Color top, Color bottom, Color rim, float rimWidth)
+    {
+        const int s = 178;
+        const float radius = 30f, inset = 2f;
+        var img = new PixelImage(s, s);
+        var centre = new Vector2(s / 2f);
+        var half = new Vector2(s / 2f - inset);
+        for (int y = 0; y < s; y++)
+            for (int x = 0; x < s; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var d = Vector2.Abs(p - centre) - half + new Vector2(radius);
+                float dist = Vector2.Max(d, Vector2.Zero).Length() + Math.Min(Math.Max(d.X, d.Y), 0f) - radius;
+                float cover = MathUtil.Clamp01(0.5f - dist);
+                if (cover <= 0f) continue;
+                var c = Color.Lerp(top, bottom, p.Y / s);
+                // A soft sheen along the top edge.
+                if (p.Y < s * 0.42f) c = Color.Lerp(c, Color.White, 0.06f * (1f - p.Y / (s * 0.42f)));
+                float rimCover = MathUtil.Clamp01(dist + rimWidth + 0.5f);
+                c = Color.Lerp(c, rim.WithAlpha(1f), rim.A * rimCover);
+                img.Set(x, y, c.WithAlpha(cover));
+            }
+        return new Sprite(name, img);
+    }
+
+    /// <summary>Faint court lines seen from above, fading in toward the bottom of the screen.</summary>
+    private static Sprite CourtLines => courtLines ??= MakeCourtLines();
+
+    private static Sprite MakeCourtLines()
+    {
+        const int w = 108, h = 192;
+        var img = new PixelImage(w, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                bool line = x is 10 or 97 || x is 16 or 91 || x == 54 && y > 120 || y is 120 or 186 || y == 150 && x is > 10 and < 97;
+                float fade = MathUtil.Clamp01((y - 96f) / 96f);
+                img.Set(x, y, line ? new Color(1, 1, 1, 0.05f * fade) : Color.Clear);
+            }
+        return new Sprite("free-court-lines", img) { Smooth = true };
+    }
+}
