@@ -108,7 +108,7 @@ public sealed class DropDownList : Behaviour
         b.TargetGraphic = bg;
         b.HoverTint = new Color(1, 1, 1, 1);
 
-        var frame = UiKit.Fill(item, SelectFrameName, new Color(UiTheme.Primary.R, UiTheme.Primary.G, UiTheme.Primary.B, 0.22f), 10, 6, 10, 6);
+        var frame = UiKit.Fill(item, SelectFrameName, Color.Hex("#2B4266"), 10, 6, 10, 6);
         var fi = frame.GetComponent<Image>()!;
         fi.CornerRadius = 18;
         fi.OutlineWidth = 3;

@@ -68,9 +68,9 @@ public sealed class FreeBattleScreen : IScreenBuilder
         // The medal total: a gold medal, the count, and the most there is.
         var pill = UiKit.Panel(bar, "MedalTotal", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(270, 84), new Color(0, 0, 0, 0.45f), new Vector2(1, 0.5f));
         pill.GetComponent<Image>()!.CornerRadius = 42;
-        var icon = UiKit.Box(pill, "Icon", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(62, 62), new Vector2(0, 0.5f));
+        var icon = UiKit.Box(pill, "Icon", new Vector2(0, 0.5f), new Vector2(8, -4), new Vector2(76, 76), new Vector2(0, 0.5f));
         var ii = icon.AddComponent<Image>();
-        ii.Sprite = UiIcons.Medal(3);
+        ii.Sprite = UiIcons.MedalBadge(3);
         ii.RaycastTarget = false;
         manager.allMedalText = UiKit.Label(pill, "AllMedalText", "0", 46, new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(100, 70),
             TextAnchor.MiddleRight, pivot: new Vector2(0, 0.5f));
@@ -189,6 +189,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
             var place = UiKit.Box(slot, "MedalPlace" + i, new Vector2(0.5f, 1), new Vector2((i - 1) * 46, -16), new Vector2(38, 38), new Vector2(0.5f, 1));
             var pi = place.AddComponent<Image>();
             pi.Sprite = UiIcons.Medal(0);
+            pi.Color = new Color(1, 1, 1, 0.75f);
             pi.RaycastTarget = false;
             var medal = UiKit.Box(place, "Medal", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(38, 38));
             var mi = medal.AddComponent<Image>();

@@ -134,8 +134,43 @@ public static class UiIcons
     /// <summary>A round play mark.</summary>
     public static Sprite Play => play ??= MakePlay();
 
+    private static readonly Sprite?[] medalBadges = new Sprite?[4];
+
+    /// <summary>
+    /// A medal on its ribbon (1 bronze, 2 silver, 3 gold; 0 a grey one): medal totals and awards, where
+    /// a plain disc would read as a coin.
+    /// </summary>
+    public static Sprite MedalBadge(int medal)
+    {
+        medal = Math.Clamp(medal, 0, 3);
+        return medalBadges[medal] ??= MakeMedalBadge(medal);
+    }
+
     private const int IconSize = 128;
     private static readonly Color IconShadow = new(0, 0, 0, 0.28f);
+
+    private static Sprite MakeMedalBadge(int medal)
+    {
+        var (face, rim) = medal switch
+        {
+            3 => (UiTheme.Gold, Color.Hex("#B8860B")),
+            2 => (UiTheme.Silver, Color.Hex("#7D8894")),
+            1 => (UiTheme.Bronze, Color.Hex("#8A5A2B")),
+            _ => (Color.Hex("#6B7A90"), Color.Hex("#3E4A5C")),
+        };
+        var p = new IconPainter();
+        // Two ribbon tails meeting behind the medal, each with a notch cut in its end.
+        Vector2[] left = [new(0.22f, 0.04f), new(0.44f, 0.04f), new(0.58f, 0.5f), new(0.4f, 0.56f)];
+        Vector2[] right = [new(0.56f, 0.04f), new(0.78f, 0.04f), new(0.6f, 0.56f), new(0.42f, 0.5f)];
+        var centre = new Vector2(0.5f, 0.62f);
+        p.Shadow(q => Math.Min(Sdf.Circle(q, centre, 0.3f), Math.Min(Sdf.Polygon(q, left), Sdf.Polygon(q, right))));
+        p.Fill(q => Sdf.Polygon(q, left), q => Color.Lerp(Color.Hex("#3F7FD6"), Color.Hex("#2A5AA8"), q.Y * 2f));
+        p.Fill(q => Sdf.Polygon(q, right), q => Color.Lerp(Color.Hex("#E85D4A"), Color.Hex("#B8322A"), q.Y * 2f));
+        p.Fill(q => Sdf.Circle(q, centre, 0.3f), rim);
+        p.Fill(q => Sdf.Circle(q, centre, 0.245f), q => Color.Lerp(face.Shade(1.18f), face.Shade(0.88f), (q.Y - 0.38f) * 2.2f));
+        p.Fill(q => Sdf.Star(q, centre + new Vector2(0, 0.01f), 0.15f, 0.065f), rim.WithAlpha(0.85f));
+        return p.ToSprite("icon-medal-badge-" + medal);
+    }
 
     private static Sprite MakeShuttle()
     {
