@@ -101,7 +101,9 @@ public sealed partial class ModelInfomation
     {
         studio ??= new Studio(this);
         studio.Dress(racket);
-        var shot = new PixelImage(img.Width, img.Height);
+        // The rarest get their glow painted first and the shot laid over it; the rest are the shot itself.
+        bool glow = racket.rarity >= 2;
+        var shot = glow ? new PixelImage(img.Width, img.Height) : img;
         // A studio light from over the camera's shoulder, whatever the screen's own light is.
         var light = World.Lighting;
         var (sun, sunColor, ambient) = (light.SunDirection, light.SunColor, light.Ambient);
@@ -133,14 +135,16 @@ public sealed partial class ModelInfomation
             reportedBlankPhoto = true;
             return false;
         }
-        if (racket.rarity >= 2)
+        if (glow)
         {
-            var head = studio.Project(studio.HeadMiddle, img.Width, img.Height);
-            PaintGlow(img, head, img.Width * 0.36f);
+            PaintGlow(img, studio.Project(studio.HeadMiddle, img.Width, img.Height), img.Width * 0.36f);
+            for (int i = 0; i < shot.Pixels.Length; i++)
+            {
+                uint p = shot.Pixels[i];
+                if (p >> 24 == 255) img.Pixels[i] = p;
+                else if (p >> 24 != 0) img.Blend(i % img.Width, i / img.Width, shot.Get(i % img.Width, i / img.Width));
+            }
         }
-        for (int y = 0; y < img.Height; y++)
-            for (int x = 0; x < img.Width; x++)
-                img.Blend(x, y, shot.Get(x, y));
         return true;
     }
 
@@ -159,8 +163,10 @@ public sealed partial class ModelInfomation
     /// <summary>A soft golden glow around a point, fading to nothing at the radius.</summary>
     private static void PaintGlow(PixelImage img, Vector2 centre, float radius)
     {
-        for (int y = 0; y < img.Height; y++)
-            for (int x = 0; x < img.Width; x++)
+        int x0 = Math.Max(0, (int)(centre.X - radius)), x1 = Math.Min(img.Width, (int)MathF.Ceiling(centre.X + radius));
+        int y0 = Math.Max(0, (int)(centre.Y - radius)), y1 = Math.Min(img.Height, (int)MathF.Ceiling(centre.Y + radius));
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
             {
                 float t = MathUtil.Clamp01(1f - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) / radius);
                 if (t > 0f) img.Blend(x, y, Gold.WithAlpha(0.6f * t * t));
@@ -307,45 +313,67 @@ public sealed partial class ModelInfomation
     {
         var img = new PixelImage(IconSize, IconSize);
         var (top, bottom) = UiTheme.Rarity(racket.rarity);
-        var p = new Painter(img, px => px, 1f);
         const float inset = 3f, radius = 24f;
         var centre = new Vector2(IconSize / 2f);
         var half = new Vector2(IconSize / 2f - inset);
-        float Tile(Vector2 q) => Sdf.Box(q, centre, half, radius);
-        p.Fill(Tile, q => Color.Lerp(top, bottom, q.Y / IconSize));
-        // A gloss over the upper half and a light rim.
-        p.Fill(q => Math.Max(Tile(q) + 3f, q.Y - IconSize * 0.45f), new Color(1, 1, 1, 0.12f));
-        p.Fill(q => MathF.Abs(Tile(q) + 2.5f) - 1.5f, new Color(1, 1, 1, 0.4f));
+        var gloss = new Color(1, 1, 1, 0.12f);
+        var rim = new Color(1, 1, 1, 0.4f);
+        // The tile in one pass: its gradient, a gloss over the upper half and a light rim; its outline
+        // is kept to cut everything to the rounded shape at the end.
+        var inside = new float[IconSize * IconSize];
+        for (int y = 0; y < IconSize; y++)
+            for (int x = 0; x < IconSize; x++)
+            {
+                var q = new Vector2(x + 0.5f, y + 0.5f);
+                float d = Sdf.Box(q, centre, half, radius);
+                float cover = MathUtil.Clamp01(0.5f - d);
+                inside[y * IconSize + x] = cover;
+                if (cover <= 0f) continue;
+                var c = Color.Lerp(top, bottom, q.Y / IconSize);
+                if (q.Y < IconSize * 0.45f) c = Color.Lerp(c, Color.White, gloss.A * MathUtil.Clamp01(0.5f - (d + 3f)));
+                c = Color.Lerp(c, Color.White, rim.A * MathUtil.Clamp01(0.5f - (MathF.Abs(d + 2.5f) - 1.5f)));
+                img.Set(x, y, c);
+            }
         if (racket.rarity >= 2)
         {
-            p.Fill(q => Sdf.Sparkle(q, new Vector2(26f, 28f), 13f), new Color(1f, 1f, 0.9f, 0.9f));
-            p.Fill(q => Sdf.Sparkle(q, new Vector2(104f, 100f), 9f), new Color(1f, 1f, 0.9f, 0.8f));
+            Sparkle(img, new Vector2(26f, 28f), 13f, new Color(1f, 1f, 0.9f, 0.9f));
+            Sparkle(img, new Vector2(104f, 100f), 9f, new Color(1f, 1f, 0.9f, 0.8f));
         }
         // The picture, with a soft shadow, scaled into the tile; its empty corners may overhang.
         const int size = 136, offsetX = -6, offsetY = -4;
-        var shadow = new Color(0f, 0f, 0f, 0.35f);
+        var small = new Color[size * size];
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
+                small[y * size + x] = AreaSample(picture.Image, x, y, size);
+        var shadow = new Color(0f, 0f, 0f, 0.35f);
+        for (int y = 3; y < size; y++)
+            for (int x = 2; x < size; x++)
             {
-                float a = AreaSample(picture.Image, x - 2, y - 3, size).A;
+                float a = small[(y - 3) * size + x - 2].A;
                 if (a > 0f) img.Blend(x + offsetX, y + offsetY, shadow.WithAlpha(shadow.A * a));
             }
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
-                img.Blend(x + offsetX, y + offsetY, AreaSample(picture.Image, x, y, size));
-        // Keep everything inside the rounded tile.
-        for (int y = 0; y < IconSize; y++)
-            for (int x = 0; x < IconSize; x++)
+                if (small[y * size + x].A > 0f) img.Blend(x + offsetX, y + offsetY, small[y * size + x]);
+        for (int i = 0; i < inside.Length; i++)
+            if (inside[i] < 1f)
             {
-                float cover = MathUtil.Clamp01(0.5f - Tile(new Vector2(x + 0.5f, y + 0.5f)));
-                if (cover < 1f)
-                {
-                    var c = img.Get(x, y);
-                    img.Set(x, y, c.WithAlpha(c.A * cover));
-                }
+                var c = img.Get(i % IconSize, i / IconSize);
+                img.Set(i % IconSize, i / IconSize, c.WithAlpha(c.A * inside[i]));
             }
         img.Touch();
         return new Sprite($"racket-icon-{racket.id}", img);
+    }
+
+    /// <summary>A four-pointed sparkle painted over a small square around its centre.</summary>
+    private static void Sparkle(PixelImage img, Vector2 centre, float r, Color color)
+    {
+        for (int y = (int)(centre.Y - r) - 1; y <= (int)(centre.Y + r) + 1; y++)
+            for (int x = (int)(centre.X - r) - 1; x <= (int)(centre.X + r) + 1; x++)
+            {
+                float cover = MathUtil.Clamp01(0.5f - Sdf.Sparkle(new Vector2(x + 0.5f, y + 0.5f), centre, r));
+                if (cover > 0f) img.Blend(x, y, color.WithAlpha(color.A * cover));
+            }
     }
 
     /// <summary>The average colour of the source area under one pixel of a size × size copy (alpha-weighted).</summary>
@@ -355,17 +383,20 @@ public sealed partial class ModelInfomation
         float k = src.Width / (float)size;
         int x0 = (int)(x * k), x1 = Math.Max(x0 + 1, (int)MathF.Ceiling((x + 1) * k));
         int y0 = (int)(y * k), y1 = Math.Max(y0 + 1, (int)MathF.Ceiling((y + 1) * k));
-        float r = 0, g = 0, b = 0, a = 0;
+        // Sums on the packed bytes: alpha-weighted colour, plain alpha.
+        long r = 0, g = 0, b = 0, a = 0;
         int n = 0;
+        var px = src.Pixels;
         for (int sy = y0; sy < Math.Min(y1, src.Height); sy++)
             for (int sx = x0; sx < Math.Min(x1, src.Width); sx++)
             {
-                var c = src.Get(sx, sy);
-                r += c.R * c.A; g += c.G * c.A; b += c.B * c.A; a += c.A;
+                uint p = px[sy * src.Width + sx];
+                uint pa = p >> 24;
+                r += (p & 0xFF) * pa; g += ((p >> 8) & 0xFF) * pa; b += ((p >> 16) & 0xFF) * pa; a += pa;
                 n++;
             }
-        if (a <= 0f || n == 0) return Color.Clear;
-        return new Color(r / a, g / a, b / a, a / n);
+        if (a == 0 || n == 0) return Color.Clear;
+        return new Color(r / (255f * a), g / (255f * a), b / (255f * a), a / (255f * n));
     }
 
     // ---- drawing helpers ------------------------------------------------------------------------

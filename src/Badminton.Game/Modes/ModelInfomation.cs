@@ -178,6 +178,22 @@ public sealed partial class ModelInfomation : Behaviour
         for (int i = 0; i < textures.Length; i++) _ = racketIcons[i];
     }
 
+    /// <summary>
+    /// Makes the textures, pictures and icons one racket per frame from now on, skipping those already
+    /// made; the boot starts it so that no screen has to wait for a picture later.
+    /// </summary>
+    public StepHandle PrepareGradually() => StartSteps(PrepareSteps());
+
+    private IEnumerator PrepareSteps()
+    {
+        for (int i = 0; i < icons.Length; i++)
+        {
+            if (icons[i] != null) continue;
+            _ = racketIcons[i];
+            yield return null;
+        }
+    }
+
     /// <summary>How many pictures have been made so far.</summary>
     public int MadeImageCount => images.Count(s => s != null);
 

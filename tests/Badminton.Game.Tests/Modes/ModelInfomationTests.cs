@@ -129,6 +129,22 @@ public sealed class ModelInfomationTests : FacadeTest
     }
 
     [Fact]
+    public void Gradual_preparation_makes_one_racket_a_frame_and_skips_those_already_made()
+    {
+        var r = Registry;
+        var early = r.GetRacketIcon(3);
+        r.PrepareGradually();
+        Assert.Equal(2, r.MadeImageCount); // racket 3 asked for before, racket 1 made at once
+        host.Frame();
+        Assert.Equal(3, r.MadeImageCount); // racket 2, then 4: racket 3 is skipped
+        World.Scenes.LoadImmediate("B"); // the registry and its work survive a screen change
+        host.Frame(Rackets.Count);
+        Assert.Equal(Rackets.Count, r.MadeImageCount);
+        Assert.Equal(Rackets.Count, Photographer.Shots.Count);
+        Assert.Same(early, r.GetRacketIcon(3));
+    }
+
+    [Fact]
     public void The_model_is_photographed_hidden_and_painted_as_the_racket_being_shot()
     {
         Photographer.Behaviour = RecordingPhotographer.Mode.DrawsBlock;
