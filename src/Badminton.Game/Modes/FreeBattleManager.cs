@@ -117,7 +117,21 @@ public sealed class FreeBattleManager : Behaviour
             levelGroupNodes.Add(entry);
         }
         template.SetActive(false);
+        PageMedalsSet();
         levelDropDown?.Layout();
+    }
+
+    /// <summary>Each page entry's medals: earned on its levels, and three per level.</summary>
+    private void PageMedalsSet()
+    {
+        var cpus = MstData.CpuMsts;
+        foreach (var entry in levelGroupNodes)
+        {
+            int first = entry.groupNumber * nodeMaxCount, end = Math.Min(cpus.Count, first + nodeMaxCount);
+            int earned = 0;
+            for (int i = first; i < end; i++) earned += SaveData.GetFreeBattleMedal(cpus[i].id);
+            entry.MedalSet(earned, Math.Max(0, end - first) * 3);
+        }
     }
 
     private void MakeGameTimes()
@@ -273,5 +287,6 @@ public sealed class FreeBattleManager : Behaviour
     {
         foreach (var entry in enemySelectNodes) EnemyNodeSet(entry);
         MedalTotalSet();
+        PageMedalsSet();
     }
 }

@@ -6,6 +6,9 @@ public sealed class FreeLevelGroupNode : Behaviour
     public int groupNumber;
     public Text? levelText;
 
+    /// <summary>The medals earned on the page against the most there are ("12/75").</summary>
+    public Text? medalText;
+
     /// <summary>Marks the page shown.</summary>
     public Node? selectFrame;
 
@@ -27,6 +30,12 @@ public sealed class FreeLevelGroupNode : Behaviour
     {
         freeBattleManager?.LevelGroupSelect(groupNumber, levelText?.Value ?? "");
         dropDown?.Hide();
+    }
+
+    public void MedalSet(int earned, int most)
+    {
+        if (medalText != null)
+            medalText.Value = earned.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + most.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Shows the mark only on the entry of the page shown.</summary>

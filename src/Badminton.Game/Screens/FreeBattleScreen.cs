@@ -223,6 +223,13 @@ public sealed class FreeBattleScreen : IScreenBuilder
         levelItem.AddComponent<TapSeCall>();
         var group = levelItem.AddComponent<FreeLevelGroupNode>();
         group.levelText = levelItem.Find("Label")!.GetComponent<Text>();
+        levelItem.Find("Label")!.GetComponent<RectTransform>()!.Stretch(36, 8, 250, 8);
+        var pageMedal = UiKit.Box(levelItem, "MedalIcon", new Vector2(1, 0.5f), new Vector2(-218, 0), new Vector2(46, 46), new Vector2(1, 0.5f));
+        var pmi = pageMedal.AddComponent<Image>();
+        pmi.Sprite = UiIcons.MedalBadge(3);
+        pmi.RaycastTarget = false;
+        group.medalText = UiKit.Label(levelItem, "PageMedals", "", 34, new Vector2(1, 0.5f), new Vector2(-72, 0), new Vector2(140, 60),
+            TextAnchor.MiddleLeft, UiTheme.TextMuted, new Vector2(1, 0.5f));
         group.selectFrame = levelItem.Find(DropDownList.SelectFrameName);
         group.dropDown = levels;
         manager.levelGroupNodeOriginal = group;

@@ -198,6 +198,7 @@ public sealed class FreeBattleTests : FreeBattleTest
         SaveData.SetFreeBattleMedal(100, 1);
         var m = Open();
         Assert.Equal("6", m.allMedalText!.Value);
+        Assert.Equal(["3/75", "2/75", "0/75", "1/75"], m.levelGroupNodes.Select(n => n.medalText!.Value));
         Assert.Equal(3, MedalsShown(Slots[1]));
         Choose(m.levelDropDown!, "Lv.26～Lv.50");
         Assert.Equal(2, MedalsShown(Slots[4]));
@@ -349,6 +350,7 @@ public sealed class FreeBattleTests : FreeBattleTest
         Assert.True(m.debugParent!.ActiveSelf);
         Host.TapNode(m.debugParent.Find("AllGold")!);
         Assert.Equal("300", m.allMedalText!.Value);
+        Assert.All(m.levelGroupNodes, n => Assert.Equal("75/75", n.medalText!.Value));
         Assert.All(Slots, s => Assert.Equal(3, MedalsShown(s)));
         Host.TapNode(m.debugParent.Find("CycleMedal")!); // gold wraps to none on the chosen level
         Assert.Equal(0, MedalsShown(Slots[0]));
