@@ -149,13 +149,12 @@ public sealed partial class ModelInfomation
     }
 
     /// <summary>
-    /// Undoes the see-through parts' blending over the clear target: the strings leave their colour
-    /// already multiplied by their coverage and the coverage squared as alpha, which would show as a dark
-    /// fringe. This gives back the colour and the coverage.
+    /// Gives back the colour of a see-through pixel (the strings): drawn over the clear target it comes
+    /// back multiplied by its coverage, which would show as a dark fringe wherever the picture is shown.
     /// </summary>
     private static uint Unblend(uint p)
     {
-        float alpha = MathF.Sqrt((p >> 24) / 255f);
+        float alpha = (p >> 24) / 255f;
         float r = (p & 0xFF) / 255f / alpha, g = ((p >> 8) & 0xFF) / 255f / alpha, b = ((p >> 16) & 0xFF) / 255f / alpha;
         return PixelImage.Pack(new Color(Math.Min(1f, r), Math.Min(1f, g), Math.Min(1f, b), alpha));
     }
