@@ -26,9 +26,13 @@ public sealed class RecordingPhotographer : ISnapshotRenderer
         if (Behaviour == Mode.Cannot) return false;
         target.Fill(background);
         if (Behaviour == Mode.DrawsBlock)
+        {
             for (int y = 100; y < 150; y++)
                 for (int x = 100; x < 150; x++)
                     target.Set(x, y, Block);
+            // A see-through pixel as the target holds it: colour multiplied by its coverage.
+            target.Set(20, 200, new Color(0.3f, 0.15f, 0.05f, 0.5f));
+        }
         return true;
     }
 }
@@ -157,6 +161,11 @@ public sealed class ModelInfomationTests : FacadeTest
         // Racket 3 is not of the rarest kind: the picture is the shot as drawn, on a clear background.
         Assert.Equal(PixelImage.Pack(RecordingPhotographer.Block), picture.Image.Pixels[120 * ModelInfomation.PictureSize + 120]);
         Assert.Equal(0u, picture.Image.Pixels[10] >> 24);
+        var seeThrough = picture.Image.Get(20, 200);
+        // Back to its own colour, within the steps of 8-bit pixels.
+        Assert.InRange(seeThrough.A, 0.49f, 0.51f);
+        Assert.InRange(seeThrough.R, 0.58f, 0.62f);
+        Assert.InRange(seeThrough.G, 0.28f, 0.32f);
         Assert.Empty(World.FindAll<Camera>()); // the studio camera never joins the scene's cameras
     }
 
@@ -167,7 +176,7 @@ public sealed class ModelInfomationTests : FacadeTest
         var rare = Registry.GetRacketSprite(27).Image;
         var plain = Registry.GetRacketSprite(1).Image;
         int Lit(PixelImage img) => img.Pixels.Count(p => p >> 24 != 0);
-        Assert.Equal(50 * 50, Lit(plain));
+        Assert.Equal(50 * 50 + 1, Lit(plain));
         Assert.True(Lit(rare) > 50 * 50 * 4);
         var glow = rare.Pixels.Select(p => new Color((p & 0xFF) / 255f, ((p >> 8) & 0xFF) / 255f, ((p >> 16) & 0xFF) / 255f, (p >> 24) / 255f))
             .First(c => c.A > 0.2f && c != RecordingPhotographer.Block);
