@@ -303,18 +303,22 @@ public sealed class FreeBattleScreen : IScreenBuilder
 
     // ---- developer tools ------------------------------------------------------------------------
 
+    /// <summary>A "DEBUG" tab in the header that opens the tools over the racket card, clear of the choices.</summary>
     private static Node DebugPanel(Node canvas, FreeBattleManager manager)
     {
-        var panel = UiKit.Panel(canvas, "DebugParent", new Vector2(0, 1), new Vector2(20, -210), new Vector2(700, 96), new Color(0.3f, 0.05f, 0.1f, 0.9f), new Vector2(0, 1));
-        UiKit.Label(panel, "Title", "DEBUG", 28, new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(110, 40), TextAnchor.MiddleLeft, UiTheme.Gold, new Vector2(0, 0.5f));
-        UiKit.Button(panel, "AllGold", "All Gold", new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(180, 72), ButtonStyle.Primary,
+        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
+        var tools = UiKit.Panel(root, "DebugTools", new Vector2(0, 0), new Vector2(40, 160), new Vector2(700, 96), new Color(0.3f, 0.05f, 0.1f, 0.94f), Vector2.Zero);
+        UiKit.Button(tools, "AllGold", "All Gold", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(200, 72), ButtonStyle.Primary,
             () => manager.DebugSetAllMedals(3), 30, new Vector2(0, 0.5f));
-        UiKit.Button(panel, "ClearMedals", "Clear", new Vector2(0, 0.5f), new Vector2(322, 0), new Vector2(160, 72), ButtonStyle.Danger,
+        UiKit.Button(tools, "ClearMedals", "Clear", new Vector2(0, 0.5f), new Vector2(228, 0), new Vector2(200, 72), ButtonStyle.Danger,
             () => manager.DebugSetAllMedals(0), 30, new Vector2(0, 0.5f));
-        UiKit.Button(panel, "CycleMedal", "Medal +1", new Vector2(0, 0.5f), new Vector2(494, 0), new Vector2(190, 72), ButtonStyle.Secondary,
+        UiKit.Button(tools, "CycleMedal", "Medal +1", new Vector2(0, 0.5f), new Vector2(440, 0), new Vector2(244, 72), ButtonStyle.Secondary,
             manager.DebugCycleMedal, 30, new Vector2(0, 0.5f));
-        panel.SetActive(false);
-        return panel;
+        tools.SetActive(false);
+        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(150, 40), new Vector2(170, 70), ButtonStyle.Danger,
+            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
+        root.SetActive(false);
+        return root;
     }
 
     // ---- pictures -------------------------------------------------------------------------------

@@ -348,11 +348,12 @@ public sealed class FreeBattleTests : FreeBattleTest
         GameController.IsDebug = true;
         var m = Open();
         Assert.True(m.debugParent!.ActiveSelf);
-        Host.TapNode(m.debugParent.Find("AllGold")!);
+        Host.TapNode(m.debugParent.Find("DebugTab")!);
+        Host.TapNode(m.debugParent.Find("DebugTools/AllGold")!);
         Assert.Equal("300", m.allMedalText!.Value);
         Assert.All(m.levelGroupNodes, n => Assert.Equal("75/75", n.medalText!.Value));
         Assert.All(Slots, s => Assert.Equal(3, MedalsShown(s)));
-        Host.TapNode(m.debugParent.Find("CycleMedal")!); // gold wraps to none on the chosen level
+        Host.TapNode(m.debugParent.Find("DebugTools/CycleMedal")!); // gold wraps to none on the chosen level
         Assert.Equal(0, MedalsShown(Slots[0]));
         Assert.Equal("297", m.allMedalText.Value);
     }
