@@ -112,6 +112,8 @@ public sealed class FreeBattleManager : Behaviour
         for (int g = 0; g < PageCount; g++)
         {
             var entry = World.Instantiate(template, template.Parent).GetComponent<FreeLevelGroupNode>()!;
+            // Numbered names, so scripted runs can pick an entry.
+            entry.Node.Name = template.Name + g.ToString(CultureInfo.InvariantCulture);
             entry.Initialize(g, PageLabel(g));
             entry.freeBattleManager = this;
             levelGroupNodes.Add(entry);
@@ -142,6 +144,7 @@ public sealed class FreeBattleManager : Behaviour
         for (int i = 0; i < MstData.FreeBattleMsts.Count; i++)
         {
             var entry = World.Instantiate(template, template.Parent).GetComponent<FreeGameTimeNode>()!;
+            entry.Node.Name = template.Name + i.ToString(CultureInfo.InvariantCulture);
             entry.Initialize(i, GameTimeLabel(MstData.FreeBattleMsts[i]));
             entry.freeBattleManager = this;
             entry.SelectFrameSet(selectGameTime);
@@ -160,7 +163,7 @@ public sealed class FreeBattleManager : Behaviour
         for (int k = 0; k < nodeMaxCount; k++)
         {
             var entry = World.Instantiate(template, template.Parent).GetComponent<FreeEnemySelectNode>()!;
-            entry.Node.Name = "EnemySelectNode" + k.ToString(CultureInfo.InvariantCulture);
+            entry.Node.Name = template.Name + k.ToString(CultureInfo.InvariantCulture);
             entry.nodeNumber = k;
             entry.freeBattleManager = this;
             int columns = Math.Max(1, gridColumns);

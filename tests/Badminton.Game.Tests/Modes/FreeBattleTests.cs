@@ -215,6 +215,10 @@ public sealed class FreeBattleTests : FreeBattleTest
         Assert.Equal(12, m.gameTimeNodes.Count);
         Assert.Equal(rows.Select(r => $"{r.pointCount}分 · {r.gameCount}局"), m.gameTimeNodes.Select(n => n.gameTimeTaxt!.Value));
         Assert.Equal(Enumerable.Range(0, 12), m.gameTimeNodes.Select(n => n.gameTimeNum));
+        // Each entry and slot has a name of its own, for scripted runs.
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => "GameTimeNode" + i), m.gameTimeNodes.Select(n => n.Node.Name));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => "LevelGroupNode" + i), m.levelGroupNodes.Select(n => n.Node.Name));
+        Assert.Equal(Enumerable.Range(0, 25).Select(i => "EnemySelectNode" + i), Slots.Select(n => n.Node.Name));
         Assert.Equal(12, m.gameTimeDropDown!.Items.Count());
     }
 
