@@ -3,6 +3,7 @@ using Badminton.Game.Content.Models;
 using Badminton.Game.Data;
 using Badminton.Game.Modes;
 using Badminton.Game.Screens;
+using Badminton.Game.Shell;
 using Badminton.Game.Tests.Data;
 
 namespace Badminton.Game.Tests.Modes;
@@ -43,6 +44,8 @@ public sealed class ModelInfomationTests : FacadeTest
 
     public ModelInfomationTests()
     {
+        // No app world from an earlier test: the registry here lives in this test's world only.
+        AppWorld.Reset();
         ModelInfomation.ResetForTests();
         host = new HeadlessHost(new World(new WorldServices { Snapshots = Photographer }));
         World.Scenes.Register("A", 1, w => w.CreateNode("ARoot"));
@@ -58,6 +61,7 @@ public sealed class ModelInfomationTests : FacadeTest
     public override void Dispose()
     {
         ModelInfomation.ResetForTests();
+        AppWorld.Reset();
         base.Dispose();
     }
 
