@@ -182,10 +182,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var img = Rl.LoadImageFromTexture(rt.Texture);
             Rl.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
             var src = (uint*)img.Data;
-            // Render targets come back upside down.
+            // Render targets come back upside down, and see-through pixels drawn over the clear background
+            // come back multiplied by their coverage: hand back straight alpha.
             for (int y = 0; y < target.Height; y++)
                 for (int x = 0; x < target.Width; x++)
-                    target.Pixels[y * target.Width + x] = src[(target.Height - 1 - y) * target.Width + x];
+                    target.Pixels[y * target.Width + x] = Straight(src[(target.Height - 1 - y) * target.Width + x], background);
             Rl.UnloadImage(img);
             target.Touch();
         }
@@ -193,6 +194,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Rl.UnloadRenderTexture(rt);
         }
+    }
+
+    private static uint Straight(uint p, Color background)
+    {
+        uint a = p >> 24;
+        if (a == 0 || a == 255 || background.A > 0f) return p;
+        uint r = Math.Min(255u, (p & 0xFF) * 255 / a), g = Math.Min(255u, ((p >> 8) & 0xFF) * 255 / a), b = Math.Min(255u, ((p >> 16) & 0xFF) * 255 / a);
+        return r | (g << 8) | (b << 16) | (a << 24);
     }
 
     public static RlColor ToRl(Color c)

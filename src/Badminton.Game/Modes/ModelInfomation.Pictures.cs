@@ -121,14 +121,8 @@ public sealed partial class ModelInfomation
         }
         if (!drawn) return false;
         bool any = false;
-        for (int i = 0; i < shot.Pixels.Length; i++)
-        {
-            uint p = shot.Pixels[i];
-            uint a = p >> 24;
-            if (a == 0) continue;
-            any = true;
-            if (a < 255) shot.Pixels[i] = Unblend(p);
-        }
+        foreach (uint p in shot.Pixels)
+            if (p >> 24 != 0) { any = true; break; }
         if (!any)
         {
             if (!reportedBlankPhoto) Log.Warning("ModelInfomation: the racket photograph came back empty; the pictures are painted instead");
@@ -146,17 +140,6 @@ public sealed partial class ModelInfomation
             }
         }
         return true;
-    }
-
-    /// <summary>
-    /// Gives back the colour of a see-through pixel (the strings): drawn over the clear target it comes
-    /// back multiplied by its coverage, which would show as a dark fringe wherever the picture is shown.
-    /// </summary>
-    private static uint Unblend(uint p)
-    {
-        float alpha = (p >> 24) / 255f;
-        float r = (p & 0xFF) / 255f / alpha, g = ((p >> 8) & 0xFF) / 255f / alpha, b = ((p >> 16) & 0xFF) / 255f / alpha;
-        return PixelImage.Pack(new Color(Math.Min(1f, r), Math.Min(1f, g), Math.Min(1f, b), alpha));
     }
 
     /// <summary>A soft golden glow around a point, fading to nothing at the radius.</summary>

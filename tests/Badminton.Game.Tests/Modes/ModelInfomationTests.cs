@@ -31,8 +31,8 @@ public sealed class RecordingPhotographer : ISnapshotRenderer
             for (int y = 100; y < 150; y++)
                 for (int x = 100; x < 150; x++)
                     target.Set(x, y, Block);
-            // A see-through pixel as the target holds it: colour multiplied by its coverage.
-            target.Set(20, 200, new Color(0.3f, 0.15f, 0.05f, 0.5f));
+            // A see-through pixel, handed back with straight alpha as every host does.
+            target.Set(20, 200, new Color(0.6f, 0.3f, 0.1f, 0.5f));
         }
         return true;
     }
@@ -166,7 +166,7 @@ public sealed class ModelInfomationTests : FacadeTest
         Assert.Equal(PixelImage.Pack(RecordingPhotographer.Block), picture.Image.Pixels[120 * ModelInfomation.PictureSize + 120]);
         Assert.Equal(0u, picture.Image.Pixels[10] >> 24);
         var seeThrough = picture.Image.Get(20, 200);
-        // Back to its own colour, within the steps of 8-bit pixels.
+        // Its own colour, within the steps of 8-bit pixels.
         Assert.InRange(seeThrough.A, 0.49f, 0.51f);
         Assert.InRange(seeThrough.R, 0.58f, 0.62f);
         Assert.InRange(seeThrough.G, 0.28f, 0.32f);

@@ -17,6 +17,9 @@ public static class Pictures
     /// <summary>A racket's string bed: a fine grid of light strings.</summary>
     public static Sprite StringBed => stringBed ??= MakeStrings();
 
+    /// <summary>Transparent white: filtering between a cord and a gap then fades the cord out instead of darkening it.</summary>
+    private static readonly Color Clear = new(1, 1, 1, 0);
+
     private static Sprite Radial(string name, int size, Color centre, float falloff)
     {
         var img = new PixelImage(size, size);
@@ -43,7 +46,7 @@ public static class Pictures
             {
                 if (y < 5) img.Set(x, y, tape);
                 else if (x % 8 == 0 || y % 8 == 0) img.Set(x, y, cord);
-                else img.Set(x, y, Color.Clear);
+                else img.Set(x, y, Clear);
             }
         return new Sprite("net-mesh", img);
     }
@@ -55,7 +58,7 @@ public static class Pictures
         var str = new Color(0.95f, 0.95f, 0.9f, 0.9f);
         for (int y = 0; y < s; y++)
             for (int x = 0; x < s; x++)
-                img.Set(x, y, x % 5 == 0 || y % 5 == 0 ? str : Color.Clear);
+                img.Set(x, y, x % 5 == 0 || y % 5 == 0 ? str : Clear);
         return new Sprite("string-bed", img);
     }
 }
