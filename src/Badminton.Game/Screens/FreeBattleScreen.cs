@@ -212,7 +212,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
         var settings = UiKit.Fill(canvas, "GameSetting", Color.Clear);
         settings.GetComponent<Image>()!.RaycastTarget = false;
 
-        var cpuRow = SettingRow(settings, "LevelSetting", CpuRowTop, UiIcons.Shuttle, Language.JapaneseOrEnglish("CPUレベル", "CPU Level"));
+        var cpuRow = SettingRow(settings, "LevelSetting", CpuRowTop, UiIcons.Shuttle, Localization.GetText(LocalizationKeys.Ui.CpuLevel));
         var levels = DropDownList.Create(cpuRow, "LevelDropDown", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(560, RowHeight), new Vector2(1, 0.5f));
         levels.maxVisibleItems = 4;
         levels.button!.Node.AddComponent<TapSeCall>();
@@ -234,7 +234,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
         group.dropDown = levels;
         manager.levelGroupNodeOriginal = group;
 
-        var timeRow = SettingRow(settings, "TimeSetting", TimeRowTop, UiIcons.Play, Language.JapaneseOrEnglish("試合の長さ", "Match Length"));
+        var timeRow = SettingRow(settings, "TimeSetting", TimeRowTop, UiIcons.Play, Localization.GetText(LocalizationKeys.Ui.MatchLength));
         var times = DropDownList.Create(timeRow, "GameTimeDropDown", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(560, RowHeight), new Vector2(1, 0.5f));
         times.maxVisibleItems = 7;
         times.button!.Node.AddComponent<TapSeCall>();

@@ -99,6 +99,8 @@ public static class LocalizationKeys
         public const string Control = "ui.control";
         public const string Skill = "ui.skill";
         public const string Level = "ui.level";
+        public const string CpuLevel = "ui.cpuLevel";
+        public const string MatchLength = "ui.matchLength";
         public const string SkillLevel = "ui.skillLevel";
         public const string Coin = "ui.coin";
         public const string Diamond = "ui.diamond";
