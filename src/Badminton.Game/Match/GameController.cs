@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Badminton.Game.Economy;
+using Badminton.Game.Modes;
 
 namespace Badminton.Game.Match;
 
@@ -213,27 +215,12 @@ public sealed partial class GameController : Behaviour
         }
     }
 
-    private void DebugSet()
-    {
-        if (IsDebug)
-        {
-            trajectoryParent?.SetActive(trajectoryActiveOn);
-            subCamera?.SetActive(subCameraActiveOn);
-        }
-        else
-        {
-            trajectoryParent?.SetActive(false);
-            subCamera?.SetActive(false);
-        }
-        defaultSizeShuttle?.SetActive(false);
-    }
-
     // ---- frame ----------------------------------------------------------------------------------
 
     protected override void Update()
     {
         if (!enabledMatch) return;
-        if (World.Keys.WasPressed(Key.Escape) && !battleEnd) PauseAction(!pause);
+        if (World.Keys.WasPressed(Key.Escape)) PauseKey();
         if (pause || battleEnd) return;
         playTime += Time.DeltaTime;
         if (Kind == BattleType.Board) boardManager?.BoardUpdate();
@@ -433,6 +420,8 @@ public sealed partial class GameController : Behaviour
     /// <summary>Awards a rally: statistics, then the rule of the kind of match.</summary>
     public void RallyEnd(bool pointIsPlayer1)
     {
+        // A rally still ending when the match was decided (a forced result) counts no more.
+        if (battleEnd) return;
         SaveData.RallyCountMax = Math.Max(SaveData.RallyCountMax, rallyCount);
         if (CountsStatistics)
         {
@@ -632,12 +621,6 @@ public sealed partial class GameController : Behaviour
         if (pointCount < 4 || nowGame != maxGameCount - 1) return false;
         int scorer = pointIsPlayer1 ? p1 : p2, other = pointIsPlayer1 ? p2 : p1;
         return scorer == pointCount / 2 + 1 && scorer > other;
-    }
-
-    private void ChangeScene(SceneName scene)
-    {
-        Time.TimeScale = 1f;
-        SceneChange.FadeInOut(scene);
     }
 }
 

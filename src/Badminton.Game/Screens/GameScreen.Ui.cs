@@ -1,3 +1,5 @@
+using Badminton.Game.Modes;
+
 namespace Badminton.Game.Screens;
 
 // The match screen's canvas.
@@ -20,28 +22,11 @@ public sealed partial class GameScreen
         BuildPointMarkers(canvas, stage, shuttle, cam);
         var effects = BuildBanners(canvas);
 
-        var pause = Overlay(canvas, "PauseDialog");
-        Label(pause, "Title", "PAUSE", 120f, Color.White, new Vector2(0f, -60f), new Vector2(900f, 160f));
-        Label(pause, "Hint", "Esc", 52f, new Color(1f, 1f, 1f, 0.7f), new Vector2(0f, 80f), new Vector2(900f, 80f));
-        pause.SetActive(false);
-
-        var resultNode = world.CreateNode("Result", canvas);
-        var result = resultNode.AddComponent<Result>();
-        var dialog = Overlay(resultNode, "ResultDialog");
-        result.resultDialog = dialog;
-        result.resultTitleText = Label(dialog, "Title", "", 140f, Color.White, new Vector2(0f, -220f), new Vector2(900f, 180f));
-        result.resultScoreText = Label(dialog, "Scores", "", 80f, Color.White, new Vector2(0f, 60f), new Vector2(900f, 360f));
-        result.scoreManager = score;
-        dialog.SetActive(false);
-
-        var debug = world.CreateNode("DebugPanel", canvas);
-        debug.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(300f, 60f), new Vector2(0f, 1f));
-        var debugText = debug.AddComponent<Text>();
-        debugText.Value = "DEBUG";
-        debugText.FontSize = 40f;
-        debugText.Color = Color.Yellow;
-        debugText.Alignment = TextAnchor.MiddleLeft;
-        debug.SetActive(false);
+        var pause = BuildPauseDialog(canvas, gc);
+        var result = BuildResultPanel(canvas, gc, score);
+        var debug = BuildDebugPanel(canvas, gc);
+        BuildDefaultSizeShuttle(gc, shuttle);
+        BuildRings(world, canvas, gc, shuttle);
 
         return new UiParts(canvas, score, effects, result, pause, debug);
     }
@@ -143,125 +128,6 @@ public sealed partial class GameScreen
         gauge.meterMark = mark;
         gauge.barWidth = width;
         return gauge;
-    }
-
-    // ---- point markers --------------------------------------------------------------------------
-
-    private static void BuildPointMarkers(Node canvas, StageEffect stage, Shuttle shuttle, Camera cam)
-    {
-        var world = canvas.World;
-        var parent = world.CreateNode("PointMarkers", canvas);
-        parent.AddComponent<RectTransform>().Stretch();
-        PointEffect Marker(string name, string text, Color color)
-        {
-            var n = world.CreateNode(name, parent);
-            n.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(320f, 110f));
-            var label = n.AddComponent<Text>();
-            label.Value = text;
-            label.FontSize = 90f;
-            label.Color = color;
-            label.OutlineWidth = 4f;
-            label.OutlineColor = new Color(0f, 0f, 0f, 0.7f);
-            var group = n.AddComponent<CanvasGroup>();
-            group.BlocksRaycasts = false;
-            var marker = n.AddComponent<PointEffect>();
-            marker.followTarget = shuttle.Node;
-            marker.offset = new Vec3(0f, 0.6f, 0f);
-            marker.worldCamera = cam;
-            marker.pointAnimator = BannerAnimator(n, group, 1.4f);
-            n.SetActive(false);
-            return marker;
-        }
-        stage.shuttleIn = Marker("ShuttleIn", "IN", PlayerColor.Shade(1.4f));
-        stage.shuttleEnemyIn = Marker("ShuttleEnemyIn", "IN", OpponentColor.Shade(1.3f));
-        stage.shuttleOut = Marker("ShuttleOut", "OUT", OpponentColor.Shade(1.3f));
-        stage.shuttleEnemyOut = Marker("ShuttleEnemyOut", "OUT", PlayerColor.Shade(1.4f));
-        stage.shuttleNet = Marker("ShuttleNet", "NET", OpponentColor.Shade(1.3f));
-        stage.shuttleEnemyNet = Marker("ShuttleEnemyNet", "NET", PlayerColor.Shade(1.4f));
-    }
-
-    // ---- banners --------------------------------------------------------------------------------
-
-    private static PlayEffect BuildBanners(Node canvas)
-    {
-        var world = canvas.World;
-        var root = world.CreateNode("PlayEffect", canvas);
-        root.AddComponent<RectTransform>().Stretch();
-        var fx = root.AddComponent<PlayEffect>();
-
-        Node Banner(string name, string text, Color color, float seconds, out Text label, float y = -120f)
-        {
-            var n = world.CreateNode(name, root);
-            n.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, y), new Vector2(960f, 200f));
-            var bg = n.AddComponent<Image>();
-            bg.Color = PanelColor;
-            bg.CornerRadius = 50f;
-            bg.RaycastTarget = false;
-            label = Label(n, "Text", text, 96f, color, Vector2.Zero, new Vector2(920f, 180f));
-            label.OutlineWidth = 3f;
-            var group = n.AddComponent<CanvasGroup>();
-            group.BlocksRaycasts = false;
-            BannerAnimator(n, group, seconds);
-            n.SetActive(false);
-            return n;
-        }
-
-        fx.userPoint = Banner("UserPoint", "POINT!", Color.Yellow, 1.2f, out _);
-        fx.changeEnd = Banner("ChangeEnd", "CHANGE ENDS", Color.White, 1.4f, out _, 80f);
-        fx.deuce = Banner("Deuce", "DEUCE", Color.White, 1.4f, out _, 80f);
-        fx.gamePoint = Banner("GamePoint", "GAME POINT", Color.Yellow, 1.4f, out _, 80f);
-        fx.matchPoint = Banner("MatchPoint", "MATCH POINT", new Color(1f, 0.55f, 0.3f), 1.4f, out _, 80f);
-        fx.gameWonBy = Banner("GameWonBy", "", Color.White, 2.2f, out var gameWinner, -260f);
-        Label(fx.gameWonBy, "Caption", "GAME", 60f, Color.Yellow, new Vector2(0f, -130f), new Vector2(600f, 80f));
-        fx.winPlayerText = gameWinner;
-        fx.matchWonBy = Banner("MatchWonBy", "", Color.White, 2.6f, out var matchWinner, -260f);
-        Label(fx.matchWonBy, "Caption", "MATCH", 60f, Color.Yellow, new Vector2(0f, -130f), new Vector2(600f, 80f));
-        fx.winWatchPlayerText = matchWinner;
-        fx.serveChange = Banner("ServeChange", "SERVICE OVER", Color.White, 1.2f, out _, 260f);
-        fx.gameStart = Banner("GameStart", "", Color.White, 2.4f, out var level, -300f);
-        level.FontSize = 88f;
-        fx.cpuLevelText = level;
-        fx.gameTimeText = Label(fx.gameStart, "GameTime", "", 56f, Color.Yellow, new Vector2(0f, 150f), new Vector2(920f, 90f));
-        fx.racketHit = HitFlash(root, "RacketHit", new Vector2(0f, 500f));
-        fx.racketHit2 = HitFlash(root, "RacketHit2", new Vector2(0f, -420f));
-        return fx;
-    }
-
-    /// <summary>A short flash on the hitter's half of the screen.</summary>
-    private static Node HitFlash(Node parent, string name, Vector2 position)
-    {
-        var n = parent.World.CreateNode(name, parent);
-        n.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), position, new Vector2(700f, 700f));
-        var img = n.AddComponent<Image>();
-        img.Color = new Color(1f, 1f, 1f, 0.18f);
-        img.Ellipse = true;
-        img.RaycastTarget = false;
-        var group = n.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        var animator = n.AddComponent<Animator>();
-        animator.AddClip(new AnimationClip("Flash", 0.25f, (node, t) =>
-        {
-            float s = 0.6f + 0.5f * t;
-            node.LocalScale = new Vec3(s, s, 1f);
-            group.Alpha = 1f - t;
-        }));
-        n.SetActive(false);
-        return n;
-    }
-
-    /// <summary>Pops in, holds, and fades out over the given seconds; played from the start each time it shows.</summary>
-    private static Animator BannerAnimator(Node node, CanvasGroup group, float seconds)
-    {
-        var animator = node.AddComponent<Animator>();
-        float popIn = Math.Min(0.25f, seconds * 0.2f) / seconds;
-        float fadeFrom = 1f - Math.Min(0.35f, seconds * 0.25f) / seconds;
-        animator.AddClip(new AnimationClip("Show", seconds, (n, t) =>
-        {
-            float s = t < popIn ? 0.6f + 0.4f * Tween.Evaluate(Ease.OutBack, t / popIn) : 1f;
-            n.LocalScale = new Vec3(s, s, 1f);
-            group.Alpha = t < popIn ? t / popIn : t > fadeFrom ? 1f - (t - fadeFrom) / (1f - fadeFrom) : 1f;
-        }));
-        return animator;
     }
 
     // ---- helpers --------------------------------------------------------------------------------

@@ -1,4 +1,5 @@
 using Badminton.Game.Content.Models;
+using Badminton.Game.Modes;
 
 namespace Badminton.Game.Screens;
 
@@ -93,6 +94,7 @@ public sealed partial class GameScreen : IScreenBuilder
         // Court markers ---------------------------------------------------------------------------
         var stage = world.CreateNode("StageEffect").AddComponent<StageEffect>();
         BuildServeMarker(stage);
+        ServeMarkerPulse(stage);
 
         // Canvas ----------------------------------------------------------------------------------
         var ui = BuildCanvas(world, gc, p1, p2, shuttle, cam, stage);

@@ -198,8 +198,11 @@ public sealed class ServeSequenceTests : MatchTest
         Assert.Contains("MatchWonBy", rig.Parts.PlayEffect.Shown);
         var result = rig.Controller.result!;
         FramesUntil(rig, () => result.resultDialog!.ActiveSelf, 400);
-        Assert.Equal("WIN", result.resultTitleText!.Value);
-        Assert.Equal("3 - 0\n3 - 0", result.resultScoreText!.Value);
+        Assert.Equal(0, result.Win);
+        var panel = result.resultScores[0]!;
+        Assert.True(panel.Node.ActiveSelf);
+        Assert.Equal(["3", "3"], panel.player1ScoreTexts.Take(2).Select(t => t!.Value));
+        Assert.Equal(["0", "0"], panel.player2ScoreTexts.Take(2).Select(t => t!.Value));
         // Nothing of the match runs any more.
         rig.Seconds(2f);
         Assert.Equal(6, rig.Controller.Outcomes.Count);

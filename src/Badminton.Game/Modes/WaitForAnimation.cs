@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Badminton.Game.Match;
+namespace Badminton.Game.Modes;
 
 /// <summary>
 /// A step that waits while an animator still plays the state it played when the wait began and that state has

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Badminton.Game.Match;
+namespace Badminton.Game.Modes;
 
 /// <summary>
 /// Court markers: the serve marker that lights the server's service box and the box it must reach until the

@@ -1,4 +1,4 @@
-namespace Badminton.Game.Match;
+namespace Badminton.Game.Modes;
 
 /// <summary>
 /// A point marker ("IN", "OUT", "NET") drawn on the canvas over a world point. While following, it keeps over

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Badminton.Game.Match;
+namespace Badminton.Game.Modes;
 
 /// <summary>
 /// The match's text banners. Every banner follows one pattern: a banner of the same kind still showing is
@@ -46,16 +46,20 @@ public sealed class PlayEffect : Behaviour
     public void ServeChangeEffe() => Show(serveChange, ref serveChangeEnd);
     public void ChangeEndEffe() => Show(changeEnd, ref changeEndEnd);
 
+    /// <summary>A game is won; the host may show its between-games advertisement.</summary>
     public void GameWonByEffe(string winPlayerName)
     {
         if (winPlayerText != null) winPlayerText.Value = winPlayerName;
         Show(gameWonBy, ref gameWonByEnd);
+        ADManager.ShowAD(ADManager.ADName.GameSetAD);
     }
 
+    /// <summary>The match is won; the host may show its end-of-match advertisement.</summary>
     public void MatchWonByEffe(string winPlayerName)
     {
         if (winWatchPlayerText != null) winWatchPlayerText.Value = winPlayerName;
         Show(matchWonBy, ref matchWonByEnd);
+        ADManager.ShowAD(ADManager.ADName.GameOverAD);
     }
 
     /// <summary>The swing flash of the side that hit; the other side's flash is hidden.</summary>

@@ -1,0 +1,29 @@
+namespace Badminton.Game.Economy;
+
+/// <summary>The dialog that shows the free-battle medals just won: only the grades above the one held before.</summary>
+public sealed class MedalDialog : Behaviour
+{
+    /// <summary>Medal images by grade from the first (bronze, silver, gold).</summary>
+    public Node?[] medals = [];
+    public Button? closeButton;
+
+    /// <summary>The dialog frame that opens and closes this dialog; its own node is shown directly when missing.</summary>
+    public DialogOpenClose? dialog;
+
+    /// <summary>Shows medal image i exactly when oldMedal ≤ i &lt; getMedal, opens the dialog and plays the medal sound.</summary>
+    public void MedalGetInitialize(int getMedal, int oldMedal)
+    {
+        for (int i = 0; i < medals.Length; i++)
+            medals[i]?.SetActive(i >= oldMedal && i < getMedal);
+        if (dialog != null) dialog.Open();
+        else Node.SetActive(true);
+        SoundManager.PlaySe(SoundName.Se.SE_MedalGet);
+    }
+
+    /// <summary>The close button's action.</summary>
+    public void Close()
+    {
+        if (dialog != null) dialog.Close();
+        else Node.SetActive(false);
+    }
+}
