@@ -41,6 +41,9 @@ public sealed partial class GameController
     private float timeScaleBeforePause = 1f;
     private bool timeFrozen;
 
+    // A screen change has been asked for: a second press of any way out does nothing (nor counts twice).
+    private bool leaving;
+
     // ---- result ---------------------------------------------------------------------------------
 
     /// <summary>The match is decided (0: player 1 won, 1: player 1 lost): the match-won banner, then the result panel.</summary>
@@ -150,7 +153,9 @@ public sealed partial class GameController
         PauseAction(!pause);
     }
 
-    private bool RingOfferOpen => diamondRingAdDialog is { ActiveSelf: true };
+    /// <summary>The ring offer is up and not yet answered (a closing offer has been answered).</summary>
+    private bool RingOfferOpen =>
+        diamondRingAdDialog is { ActiveSelf: true } d && d.GetComponent<DialogOpenClose>() is not { IsClosing: true };
 
     private void FreezeTime(bool freeze)
     {
@@ -191,6 +196,7 @@ public sealed partial class GameController
     /// <summary>Result footer: the next CPU level (the last level stays the last), then the match again.</summary>
     public void NextLevel()
     {
+        if (leaving) return;
         if (Kind == BattleType.FreeBattle)
             SaveData.FreeLastSelectNumber = Math.Clamp(SaveData.FreeLastSelectNumber + 1, 0, MstData.CpuMsts.Count - 1);
         SceneReset();
@@ -215,6 +221,7 @@ public sealed partial class GameController
     /// <summary>Counts the new match and loads the match screen again with the same kind of match.</summary>
     private void SceneReset()
     {
+        if (leaving) return;
         if (Kind == BattleType.FreeBattle)
         {
             SaveData.FreeBattleCount++;
@@ -226,6 +233,8 @@ public sealed partial class GameController
 
     private void ChangeScene(SceneName scene)
     {
+        if (leaving) return;
+        leaving = true;
         // A paused match has stopped game time; the next screen starts at normal speed.
         timeFrozen = false;
         Time.TimeScale = 1f;
