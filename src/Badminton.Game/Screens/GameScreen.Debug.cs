@@ -37,6 +37,7 @@ public sealed partial class GameScreen
         Action("ForcedLoseButton", "强制失败", gc.ForcedLose);
         Action("Player1PointButton", "玩家得分 +1", gc.Player1PointAdd);
         Action("Player2PointButton", "对手得分 +1", gc.Player2PointAdd);
+        Action("DiamondRingButton", "放置钻石圈", gc.DiamondRingIns);
         gc.subCameraToggle = DebugToggle.Build(panel, "SubCameraToggle", "侧面摄像机", new Vector2(20f, y), GameController.subCameraActiveOn, gc.SubCameraActiveChange);
         y += 84f;
         gc.trajectoryParentToggle = DebugToggle.Build(panel, "TrajectoryToggle", "预测轨迹", new Vector2(20f, y), GameController.trajectoryActiveOn, gc.TrajectoryParentActiveChange);

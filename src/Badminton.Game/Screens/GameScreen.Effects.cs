@@ -198,7 +198,7 @@ public sealed partial class GameScreen
         var animator = stage.changeServe.AddComponent<Animator>();
         animator.AddClip(new AnimationClip("Breathe", 1.6f, (_, t) =>
         {
-            float k = 1.1f + 0.6f * (0.5f - 0.5f * MathF.Cos(t * MathF.Tau));
+            float k = 1.4f + 1.0f * (0.5f - 0.5f * MathF.Cos(t * MathF.Tau));
             for (int i = 0; i < boxes.Count; i++) boxes[i].Color = tints[i].WithAlpha(Math.Min(1f, tints[i].A * k));
         }, looping: true));
     }

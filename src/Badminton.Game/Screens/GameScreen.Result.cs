@@ -22,7 +22,7 @@ public sealed partial class GameScreen
         var dialog = world.CreateNode("ResultDialog", resultNode);
         dialog.AddComponent<RectTransform>().Stretch();
         var dim = UiKit.Fill(dialog, "Dim", new Color(0.02f, 0.04f, 0.09f, 0.72f));
-        var frame = UiKit.Panel(dialog, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0f, -190f), new Vector2(940f, 1040f), ResultFrameTop);
+        var frame = UiKit.Panel(dialog, "Frame", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(940f, 1040f), ResultFrameTop, new Vector2(0.5f, 0f));
         var fi = frame.GetComponent<Image>()!;
         fi.GradientBottom = ResultFrameBottom;
         fi.CornerRadius = 48f;
@@ -33,8 +33,12 @@ public sealed partial class GameScreen
         result.resultScores[1] = ScorePanel(frame, "LoseScore", won: false);
         result.matchInfoText = UiKit.Label(frame, "MatchInfo", "", 40f, new Vector2(0.5f, 0f), new Vector2(0f, 236f), new Vector2(820f, 56f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
 
-        CoinRow(frame, result);
-        LevelMedals(frame, result);
+        // Coins and the level's medals close up under the table when one of them is not shown.
+        var rows = UiKit.Box(frame, "Rows", new Vector2(0.5f, 0f), new Vector2(0f, 670f), new Vector2(860f, 340f), new Vector2(0.5f, 0f));
+        var stack = rows.AddComponent<VerticalStack>();
+        stack.fitFrame = frame.GetComponent<RectTransform>();
+        CoinRow(rows, result);
+        LevelMedals(rows, result);
         OfferButton(dialog, result);
 
         var footer = Footer(dialog, result, gc);
@@ -119,7 +123,7 @@ public sealed partial class GameScreen
 
     private static void CoinRow(Node frame, Result result)
     {
-        var row = UiKit.Panel(frame, "Coins", new Vector2(0.5f, 0f), new Vector2(0f, 670f), new Vector2(860f, 190f), Inset, new Vector2(0.5f, 0f));
+        var row = UiKit.Panel(frame, "Coins", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(860f, 190f), Inset, new Vector2(0.5f, 0f));
         row.GetComponent<Image>()!.CornerRadius = 30f;
         var icon = UiKit.Box(row, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 120f), new Vector2(0f, 0.5f)).AddComponent<Image>();
         icon.Sprite = UiIcons.Coin;
@@ -141,7 +145,7 @@ public sealed partial class GameScreen
 
     private static void LevelMedals(Node frame, Result result)
     {
-        var row = UiKit.Box(frame, "LevelMedals", new Vector2(0.5f, 0f), new Vector2(0f, 880f), new Vector2(860f, 130f), new Vector2(0.5f, 0f));
+        var row = UiKit.Box(frame, "LevelMedals", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(860f, 130f), new Vector2(0.5f, 0f));
         var label = UiKit.Label(row, "Label", "", 36f, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(360f, 60f), TextAnchor.MiddleLeft, UiTheme.TextMuted, new Vector2(0f, 0.5f));
         Localization.SetLocalizationText(MatchTextKeys.LevelMedals, label);
         for (int i = 0; i < 3; i++)

@@ -263,7 +263,7 @@ public static class GameHistory
         {
             var e = new HistoryEvent(name, fields);
             // Offline: the event stops here; the log shows what would have been posted.
-            Log.Info($"GameHistory {name} prepared, not sent: {e.ToFormBody()}");
+            Log.Info($"GameHistory {name} prepared, not sent: {e.Describe()}");
             return e;
         }
     }

@@ -66,7 +66,10 @@ public sealed class HistoryEvent
         writer.WriteEndObject();
     }
 
-    public override string ToString() => Name + " " + ToFormBody();
+    /// <summary>The fields as a reader wants them in a log: "name=value" in order, texts as they are.</summary>
+    public string Describe() => string.Join(", ", fields.Select(f => f.Key + "=" + ValueText(f.Value)));
+
+    public override string ToString() => Name + " " + Describe();
 
     private static string ValueText(object value) => value is int n ? n.ToString(CultureInfo.InvariantCulture) : (string)value;
 }
