@@ -63,26 +63,54 @@ public sealed class Node
         bool now = activeSelf && !IsDestroyed && (parent == null ? IsRoot : parent.activeInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        if (now)
+        // Callbacks may add or remove components and children, so each pass walks a copy; the copies are
+        // pooled, as objects are shown and hidden all through play.
+        var comps = Snapshot(components, out int compCount);
+        var kids = Snapshot(children, out int childCount);
+        try
         {
-            // Parents wake before children, in child order. A callback that hides this node again
-            // leaves the rest asleep until the node is shown once more.
-            foreach (var c in components.ToArray())
+            if (now)
             {
-                if (!activeInHierarchy) return;
-                if (c is Behaviour b) World.OnBecameActive(b);
+                // Parents wake before children, in child order. A callback that hides this node again
+                // leaves the rest asleep until the node is shown once more.
+                for (int i = 0; i < compCount; i++)
+                {
+                    if (!activeInHierarchy) return;
+                    if (comps[i] is Behaviour b) World.OnBecameActive(b);
+                }
+                for (int i = 0; i < childCount; i++)
+                {
+                    if (!activeInHierarchy) return;
+                    kids[i].RefreshActive();
+                }
             }
-            foreach (var child in children.ToArray())
+            else
             {
-                if (!activeInHierarchy) return;
-                child.RefreshActive();
+                for (int i = 0; i < childCount; i++) kids[i].RefreshActive();
+                for (int i = 0; i < compCount; i++) if (comps[i] is Behaviour b) World.OnBecameInactive(b);
             }
         }
-        else
+        finally
         {
-            foreach (var child in children.ToArray()) child.RefreshActive();
-            foreach (var c in components.ToArray()) if (c is Behaviour b) World.OnBecameInactive(b);
+            Release(comps, compCount);
+            Release(kids, childCount);
         }
+    }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        if (count == 0) return [];
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        if (count == 0) return;
+        Array.Clear(copy, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(copy);
     }
 
     /// <summary>True for a node at the top of the world's hierarchy.</summary>

@@ -221,7 +221,7 @@ public sealed class World
         if (b.onEnableCalled)
         {
             b.onEnableCalled = false;
-            Guard(b, "OnDisable", b.OnDisable);
+            CallOnDisable(b);
         }
     }
 
@@ -232,13 +232,13 @@ public sealed class World
         if (on && !b.onEnableCalled)
         {
             b.onEnableCalled = true;
-            Guard(b, "OnEnable", b.OnEnable);
+            CallOnEnable(b);
             if (!b.started && !toStart.Contains(b)) toStart.Add(b);
         }
         else if (!on && b.onEnableCalled)
         {
             b.onEnableCalled = false;
-            Guard(b, "OnDisable", b.OnDisable);
+            CallOnDisable(b);
         }
     }
 
@@ -247,6 +247,19 @@ public sealed class World
     {
         try { call(); }
         catch (Exception e) { Failed(b, what, e); }
+    }
+
+    // Shown and hidden objects come and go during play: these two catch inline, with no delegate per call.
+    private static void CallOnEnable(Behaviour b)
+    {
+        try { b.OnEnable(); }
+        catch (Exception e) { Failed(b, "OnEnable", e); }
+    }
+
+    private static void CallOnDisable(Behaviour b)
+    {
+        try { b.OnDisable(); }
+        catch (Exception e) { Failed(b, "OnDisable", e); }
     }
 
     // The per-frame loops catch inline instead of going through Guard: no delegate per call.

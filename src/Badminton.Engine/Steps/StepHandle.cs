@@ -5,15 +5,29 @@ namespace Badminton.Engine;
 /// <summary>A running step sequence. Stop it at any time; a stopped or finished sequence never runs again.</summary>
 public sealed class StepHandle
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    // The running sequence and, only once it nests sub-sequences, the ones waiting below it: most
+    // sequences never nest, and starting one should cost no more than the handle.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? below;
     internal object? waiting;
     internal int lastRunFrame = -1;
 
     internal StepHandle(Behaviour owner, IEnumerator root)
     {
         Owner = owner;
-        stack.Push(root);
+        top = root;
     }
+
+    /// <summary>The innermost running sequence, or null when none is left.</summary>
+    internal IEnumerator? Top => top;
+
+    internal void Push(IEnumerator nested)
+    {
+        if (top != null) (below ??= new Stack<IEnumerator>()).Push(top);
+        top = nested;
+    }
+
+    internal void Pop() => top = below is { Count: > 0 } ? below.Pop() : null;
 
     public Behaviour Owner { get; }
 
@@ -26,7 +40,8 @@ public sealed class StepHandle
     {
         if (IsDone) return;
         IsDone = true;
-        stack.Clear();
+        top = null;
+        below?.Clear();
         waiting = null;
     }
 }

@@ -69,9 +69,8 @@ public sealed class StepScheduler
     {
         h.lastRunFrame = world.Time.FrameCount;
         h.waiting = null;
-        while (!h.IsDone && h.stack.Count > 0)
+        while (!h.IsDone && h.Top is { } top)
         {
-            var top = h.stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -83,13 +82,13 @@ public sealed class StepScheduler
             if (h.IsDone) return; // stopped from inside
             if (!moved)
             {
-                h.stack.Pop();
+                h.Pop();
                 continue;
             }
             switch (top.Current)
             {
                 case IEnumerator nested:
-                    h.stack.Push(nested);
+                    h.Push(nested);
                     continue;
                 case StepWait w:
                     w.Begin(world.Time);

@@ -120,8 +120,11 @@ public sealed class UiSystem
     public IReadOnlyList<Canvas> SortedCanvases()
     {
         canvases.Clear();
-        foreach (var r in world.Roots)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var roots = world.Roots;
+        for (int k = 0; k < roots.Count; k++)
         {
+            var r = roots[k];
             if (!r.ActiveInHierarchy) continue;
             var c = r.GetComponent<Canvas>();
             if (c != null) canvases.Add(c);
@@ -161,8 +164,9 @@ public sealed class UiSystem
         if (node.GetComponent<RectMask>() != null && !inside) return;
         if (!clipped && inside)
         {
-            foreach (var c in node.Components)
-                if (c is Graphic g && g.RaycastTarget && !g.IsDestroyed) { hit = g; break; }
+            var components = node.Components;
+            for (int k = 0; k < components.Count; k++)
+                if (components[k] is Graphic g && g.RaycastTarget && !g.IsDestroyed) { hit = g; break; }
         }
         for (int i = 0; i < node.ChildCount; i++)
         {

@@ -118,6 +118,7 @@ public sealed partial class Racket : Behaviour
         staminaGauge?.GaugeSet();
         if (racketRotation != null && racketModelParent != null)
             radius = MathF.Abs(racketRotation.LocalPosition.Y * racketModelParent.LocalScale.Y);
+        if (GameController.IsDebug) RacketDebugSet();
         if (Kind is BattleType.Tutorial or BattleType.BonusMode) staminaGauge?.Node.SetActive(false);
         ModelActiveChange(isCpu);
     }

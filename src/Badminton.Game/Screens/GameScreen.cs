@@ -29,6 +29,9 @@ public sealed partial class GameScreen : IScreenBuilder
     /// <summary>The far racket's home, on its own half.</summary>
     public static readonly Vec3 CpuHome = new(0f, 1f, 4f);
 
+    /// <summary>The near racket's home when the CPU plays it (debug matches and the simulator): the far one's mirrored.</summary>
+    public static readonly Vec3 Player1CpuHome = new(0f, 1f, -4f);
+
     /// <summary>How much larger than life the far racket is drawn, so it reads across the court.</summary>
     public const float CpuRacketScale = 1.6f;
 
@@ -76,6 +79,7 @@ public sealed partial class GameScreen : IScreenBuilder
         var p1 = BuildRacket(world, "Player1", isPlayer1: true, isCpu: false, Color.Hex("#2E6FD0"), Color.Hex("#F2C14E"), 1f);
         var p2 = BuildRacket(world, "Player2", isPlayer1: false, isCpu: true, Color.Hex("#D23C3C"), Color.Hex("#F2C14E"), CpuRacketScale);
         p2.defaultRacketPos = CpuHome;
+        p1.defaultRacketPos = Player1CpuHome;
         p2.Node.Position = CpuHome;
         p1.Node.Position = CameraStart + new Vec3(0f, -1.5f, 0.975f);
         foreach (var r in new[] { p1, p2 })

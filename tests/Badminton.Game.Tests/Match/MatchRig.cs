@@ -43,10 +43,15 @@ public abstract class MatchTest : IDisposable
 /// <summary>The Game screen built in a headless world, with a scripted pointer that aims through the real camera.</summary>
 public sealed class MatchRig
 {
-    public MatchRig(float frameTime = 1f / 60f, Action<GameScreen.Parts>? beforeStart = null)
+    /// <param name="cpuReturns">
+    /// False for tests of the player's own shots: the CPU still serves and chases, but lets every shot of the
+    /// other side land, so the rally ends where the shot came down.
+    /// </param>
+    public MatchRig(float frameTime = 1f / 60f, Action<GameScreen.Parts>? beforeStart = null, bool cpuReturns = true)
     {
         Host = new HeadlessHost { FrameTime = frameTime };
         Parts = GameScreen.BuildMatch(Host.World);
+        if (!cpuReturns) Host.World.CreateNode("CpuLetsShotsLand").AddComponent<CpuLetsShotsLand>().cpu = Parts.Player2;
         beforeStart?.Invoke(Parts);
         Host.Frame();
     }
@@ -115,5 +120,18 @@ public sealed class MatchRig
         }
         Host.PointerUp();
         Host.Frame();
+    }
+}
+
+/// <summary>Makes a CPU racket call every shot of the other side out, so it never returns one (its serve is untouched).</summary>
+public sealed class CpuLetsShotsLand : Behaviour
+{
+    public Racket? cpu;
+
+    protected override void Update()
+    {
+        var gc = cpu?.gameController;
+        if (cpu == null || gc == null) return;
+        if (gc.serveHit && gc.nowHitIsPlayer1 != cpu.isPlayer1) cpu.outCheck = true;
     }
 }

@@ -40,7 +40,7 @@ public sealed class PauseTests : MatchTest
     [Fact]
     public void A_pause_between_rallies_holds_the_next_serve_back()
     {
-        var rig = new MatchRig();
+        var rig = new MatchRig(cpuReturns: false);
         rig.UntilServeOpen();
         rig.TapShuttle();
         rig.UntilLanded();

@@ -33,7 +33,7 @@ public sealed class ServeSequenceTests : MatchTest
     [Fact]
     public void RallyWonByThePlayerServingOpensTheNextServeTwoSecondsLater()
     {
-        var rig = new MatchRig();
+        var rig = new MatchRig(cpuReturns: false);
         rig.UntilServeOpen();
         rig.TapShuttle();
         rig.UntilLanded();
@@ -172,7 +172,7 @@ public sealed class ServeSequenceTests : MatchTest
     [Fact]
     public void PlayerWinsAThreePointMatchTwoGamesToNil()
     {
-        var rig = new MatchRig();
+        var rig = new MatchRig(cpuReturns: false);
         var score = rig.Parts.Score;
         int gameChangeWait = -1;
         for (int point = 1; point <= 6; point++)

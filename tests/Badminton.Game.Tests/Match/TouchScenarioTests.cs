@@ -9,7 +9,7 @@ public sealed class TouchScenarioTests : MatchTest
     [Fact]
     public void TapServeAtZeroPointsLandsInTheServiceCourtAtMinusOnePointThree()
     {
-        var rig = new MatchRig();
+        var rig = new MatchRig(cpuReturns: false);
         rig.UntilServeOpen();
         Assert.Equal(new Vector3(1.3f, 0.9f, -3f), rig.Shuttle.Node.Position);
         rig.TapShuttle();
@@ -27,7 +27,7 @@ public sealed class TouchScenarioTests : MatchTest
     [Fact]
     public void SecondServeAtOnePointGoesFromTheLeftToTheCourtAtPlusOnePointThree()
     {
-        var rig = new MatchRig();
+        var rig = new MatchRig(cpuReturns: false);
         rig.UntilServeOpen();
         rig.TapShuttle();
         Assert.True(rig.UntilLanded().PointIsPlayer1);
@@ -43,12 +43,12 @@ public sealed class TouchScenarioTests : MatchTest
     [Fact]
     public void SwipeUpAndRightLandsDeeperAndToTheRight()
     {
-        var tapRig = new MatchRig();
+        var tapRig = new MatchRig(cpuReturns: false);
         tapRig.UntilServeOpen();
         tapRig.TapShuttle();
         var tap = tapRig.UntilLanded();
 
-        var rig = new MatchRig();
+        var rig = new MatchRig(cpuReturns: false);
         rig.UntilServeOpen();
         rig.SwipeFromShuttle(new Vector2(1f, 2.5f), 0.1f);
         Assert.True(rig.Controller.serveHit);
@@ -157,7 +157,7 @@ public sealed class TouchScenarioTests : MatchTest
     public void CpuServeReturnedWithATapIsARallyShotIntoTheRallyArea()
     {
         GameController.FirstServerIsPlayer1 = false;
-        var rig = new MatchRig();
+        var rig = new MatchRig(cpuReturns: false);
         Assert.True(rig.Host.RunUntil(() => rig.Controller.serveHit && !rig.Controller.rallyEnd, 600));
         // The camera glides to just behind the predicted landing; the marker shows once the shuttle is in reach.
         var landing = rig.Prediction.GetMoveLastPos();

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Numerics;
+using Badminton.Engine;
+using Badminton.Game.Match;
+
+namespace Badminton.Cli.Commands;
+
+/// <summary>
+/// Times the match's hot paths in this process after a warm-up: the flight search in its worst case (no flight
+/// accepted, every iteration sampled) and in a typical serve, and the frame of a running CPU-vs-CPU rally on
+/// the real match screen. Prints one JSON line: microseconds and bytes allocated per search and per frame.
+/// </summary>
+public sealed class BenchCommand : ICliCommand
+{
+    public string Name => "bench";
+    public string Usage => "bench [--frames N]";
+    public string Summary => "time the flight search and a CPU-vs-CPU rally frame; one JSON line (µs and bytes each), the hits' own allocation on stderr";
+
+    // A typical serve from the right court diagonally across.
+    private static readonly Vector3 ServeStart = new(1.3f, 0.9f, -3f);
+    private static readonly Vector3 ServePass = new(0f, 2f, 0f);
+    private static readonly Vector3 ServeAim = new(-1.3f, 0f, 4.5f);
+
+    // An aim beyond any flight's reach: every flight falls short and the search runs to its last iteration.
+    private static readonly Vector3 WorstStart = new(0f, 1f, -3f);
+    private static readonly Vector3 WorstPass = new(0f, 2f, 0f);
+    private static readonly Vector3 WorstAim = new(0f, 0f, 200f);
+
+    public int Run(CliArgs args, TextWriter output)
+    {
+        args.RequireOnly("frames");
+        int frames = args.Int("frames", 5000, 100, 10_000_000);
+
+        var prediction = Predictor();
+        void Worst() => Search(prediction, WorstStart, WorstPass, WorstAim);
+        void Typical() => Search(prediction, ServeStart, ServePass, ServeAim);
+        Worst();
+        if (prediction.LastAccepted || prediction.LastIterations != ShuttleTrajectoryPrediction.MaxIterations)
+            throw new InvalidOperationException($"the worst case was accepted after {prediction.LastIterations} flights");
+        var worst = Measure(Worst, warmUp: 50, runs: 400);
+        var typical = Measure(Typical, warmUp: 200, runs: 4000);
+        var frame = MeasureRallyFrames(frames);
+        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"bench: {frame.Frames} rally frames away from hits; {frame.Hits} hits allocated {frame.BytesPerHit:F0} bytes each (step sequences they start), {frame.BytesPerFrameAll:F2} bytes per rally frame with them"));
+
+        output.WriteLine(SimulateCommand.Json(w =>
+        {
+            w.WriteStartObject();
+            w.WriteNumber("searchWorstUs", Math.Round(worst.Us, 2));
+            w.WriteNumber("searchWorstBytes", worst.Bytes);
+            w.WriteNumber("searchTypicalUs", Math.Round(typical.Us, 2));
+            w.WriteNumber("frameUs", Math.Round(frame.Us, 2));
+            w.WriteNumber("frameBytes", frame.Bytes);
+            w.WriteEndObject();
+        }));
+        return 0;
+    }
+
+    private static ShuttleTrajectoryPrediction Predictor()
+    {
+        var world = new World();
+        var shuttle = world.CreateNode("Shuttle").AddComponent<Shuttle>();
+        var prediction = world.CreateNode("TrajectoryPrediction").AddComponent<ShuttleTrajectoryPrediction>();
+        prediction.shuttle = shuttle;
+        shuttle.trajectoryPrediction = prediction;
+        shuttle.Initialize();
+        return prediction;
+    }
+
+    private static void Search(ShuttleTrajectoryPrediction p, Vector3 start, Vector3 pass, Vector3 aim) =>
+        p.TrajectoryCheck(10f, start, pass, aim, Racket.ElevationAngle(start, pass, true), true, 0, 0);
+
+    /// <summary>Microseconds per run and bytes allocated per run (rounded up, so any allocation shows).</summary>
+    private static (double Us, long Bytes) Measure(Action run, int warmUp, int runs)
+    {
+        for (int i = 0; i < warmUp; i++) run();
+        var clock = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        clock.Start();
+        for (int i = 0; i < runs; i++) run();
+        clock.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (clock.Elapsed.TotalMicroseconds / runs, (bytes + runs - 1) / runs);
+    }
+
+    /// <summary>Frames of the rally measured, and what the hits cost apart from them.</summary>
+    public readonly record struct RallyFrames(double Us, long Bytes, int Frames, int Hits, double BytesPerHit, double BytesPerFrameAll);
+
+    /// <summary>
+    /// A CPU-vs-CPU free battle (two level-50 CPUs, 21 points, 3 games) after a warm-up of a few rallies, frame
+    /// by frame while a rally is in play. The time is the mean over every such frame, hits (with their flight
+    /// searches) and landings included. The bytes are per frame of the running rally away from its hits: from
+    /// <see cref="SteadyAfterHit"/> frames after a hit, when the timers a hit starts (the after-hit walk, the hit
+    /// effect, the camera's start delay, the hit flash) have run out. What the hits themselves allocate is
+    /// reported apart.
+    /// </summary>
+    public static RallyFrames MeasureRallyFrames(int frames)
+    {
+        using var session = new SimulationSession(seed: 1);
+        MatchSimulator? sim = null;
+        GameController gc = null!;
+        void NewMatch()
+        {
+            Prefs.Store = new MemoryPreferences();
+            sim = new MatchSimulator(50, 50, 11);
+            sim.Start();
+            gc = sim.Parts!.Controller;
+            while (gc.Outcomes.Count < 3 && !gc.battleEnd) sim.Step();
+        }
+        NewMatch();
+
+        long ticks = 0, steadyBytes = 0, allBytes = 0;
+        int timed = 0, steady = 0, hits = 0, sinceHit = 0;
+        while (steady < frames)
+        {
+            if (gc.battleEnd) NewMatch();
+            bool inPlay = !gc.rallyEnd;
+            int rallyCount = gc.rallyCount;
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            sim!.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            long b = GC.GetAllocatedBytesForCurrentThread() - b0;
+            bool hit = gc.rallyCount != rallyCount;
+            sinceHit = hit ? 0 : sinceHit + 1;
+            if (!inPlay || gc.rallyEnd) continue;
+            ticks += t1 - t0;
+            timed++;
+            allBytes += b;
+            if (hit) hits++;
+            if (sinceHit >= SteadyAfterHit)
+            {
+                steadyBytes += b;
+                steady++;
+            }
+        }
+        double us = ticks * 1e6 / Stopwatch.Frequency / timed;
+        return new RallyFrames(us, (steadyBytes + steady - 1) / steady, steady, hits,
+            hits > 0 ? (allBytes - steadyBytes) / (double)hits : 0, allBytes / (double)timed);
+    }
+
+    /// <summary>Frames after a hit until its timers have run out (0.6 s at 60 fps).</summary>
+    public const int SteadyAfterHit = 36;
+}
