@@ -10,11 +10,24 @@ public sealed class MedalDialog : Behaviour
     /// <summary>The dialog frame that opens and closes this dialog; its own node is shown directly when missing.</summary>
     public DialogOpenClose? dialog;
 
+    /// <summary>Distance between the centres of the shown medals, which are centred as a row (0 keeps the laid-out places).</summary>
+    public float medalSpacing;
+
     /// <summary>Shows medal image i exactly when oldMedal ≤ i &lt; getMedal, opens the dialog and plays the medal sound.</summary>
     public void MedalGetInitialize(int getMedal, int oldMedal)
     {
+        int shown = 0;
         for (int i = 0; i < medals.Length; i++)
-            medals[i]?.SetActive(i >= oldMedal && i < getMedal);
+        {
+            bool on = i >= oldMedal && i < getMedal;
+            medals[i]?.SetActive(on);
+            if (on && medalSpacing > 0f && medals[i]?.GetComponent<RectTransform>() is { } rect)
+            {
+                float count = Math.Min(getMedal, medals.Length) - Math.Max(oldMedal, 0);
+                rect.AnchoredPosition = new Vector2((shown - (count - 1) / 2f) * medalSpacing, rect.AnchoredPosition.Y);
+            }
+            if (on) shown++;
+        }
         if (dialog != null) dialog.Open();
         else Node.SetActive(true);
         SoundManager.PlaySe(SoundName.Se.SE_MedalGet);

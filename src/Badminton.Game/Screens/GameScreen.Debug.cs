@@ -4,10 +4,10 @@ using Badminton.Game.Modes;
 namespace Badminton.Game.Screens;
 
 // The match screen's developer tools (shown with --debug only): forced results and points, the side camera,
-// the predicted flight line, a real-size shuttle and a cycler of screen tints.
+// the predicted flight line, a real-size shuttle, a cycler of screen tints, and the CPU taking either racket.
 public sealed partial class GameScreen
 {
-    private static Node BuildDebugPanel(Node canvas, GameController gc)
+    private static Node BuildDebugPanel(Node canvas, GameController gc, Racket p1, Racket p2)
     {
         var world = canvas.World;
         var root = world.CreateNode("DebugPanel", canvas);
@@ -50,7 +50,25 @@ public sealed partial class GameScreen
         check.effectNames = ["暖色", "冷色", "黄昏"];
         var effectButton = UiKit.Button(panel, "ImageEffectButton", "", Vector2.Zero, new Vector2(20f, y), new Vector2(420f, 76f), ButtonStyle.Accent, check.EffectChange, 32f, Vector2.Zero);
         check.text = UiKit.CaptionOf(effectButton);
-        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(460f, y + 96f);
+        y += 96f;
+
+        // The CPU plays the near racket while its switch is on; each racket's list picks the CPU level.
+        DebugToggle? cpuToggle = null;
+        cpuToggle = DebugToggle.Build(panel, "Player1CpuToggle", "电脑操控玩家", new Vector2(20f, y), false, () =>
+        {
+            p1.CpuModeChange(!p1.isCpu);
+            cpuToggle!.SetIsOn(p1.isCpu);
+        });
+        p1.cpuModeChangeToggle = cpuToggle.Node.Find("Box");
+        y += 84f;
+        foreach (var (racket, name) in new[] { (p1, "Player1CpuList"), (p2, "Player2CpuList") })
+        {
+            var list = DropDownList.Create(panel, name, Vector2.Zero, new Vector2(20f, y), new Vector2(420f, 76f), Vector2.Zero);
+            list.itemHeight = 80f;
+            racket.cpuDropdown = list.Node;
+            y += 88f;
+        }
+        panel.GetComponent<RectTransform>()!.SizeDelta = new Vector2(460f, y + 8f);
         gc.debugUis = panel;
         panel.SetActive(GameController.debugUiActive);
 

@@ -248,6 +248,7 @@ public sealed partial class GameScreen
         Localization.SetLocalizationText(MatchTextKeys.MedalTitle, title);
         Outline(title, 5f);
         view.medals = new Node?[3];
+        view.medalSpacing = 230f;
         for (int i = 0; i < 3; i++)
         {
             var m = UiKit.Box(frame, "Medal" + (i + 1), new Vector2(0.5f, 0f), new Vector2((i - 1) * 230f, 220f), new Vector2(210f, 210f), new Vector2(0.5f, 0f));

@@ -24,7 +24,7 @@ public sealed partial class GameScreen
 
         var pause = BuildPauseDialog(canvas, gc);
         var result = BuildResultPanel(canvas, gc, score);
-        var debug = BuildDebugPanel(canvas, gc);
+        var debug = BuildDebugPanel(canvas, gc, p1, p2);
         BuildDefaultSizeShuttle(gc, shuttle);
         BuildRings(world, canvas, gc, shuttle);
 
