@@ -49,6 +49,9 @@ public sealed class MatchSimulator
     public int Player2CpuId { get; }
     public int LengthRow { get; }
 
+    /// <summary>A world to build the match in (one the app already runs in); a fresh one when not set.</summary>
+    public World? World { get; init; }
+
     /// <summary>The headless host and the match screen, once <see cref="Play"/> has built them.</summary>
     public HeadlessHost? Host { get; private set; }
     public GameScreen.Parts? Parts { get; private set; }
@@ -75,7 +78,7 @@ public sealed class MatchSimulator
         SaveData.FreeLastSelectNumber = MstData.CpuMstNumberFromId(Player2CpuId);
         SaveData.FreeLastSelectGameTime = LengthRow;
 
-        Host = new HeadlessHost { FrameTime = 1f / FramesPerSecond };
+        Host = new HeadlessHost(World) { FrameTime = 1f / FramesPerSecond };
         var parts = GameScreen.BuildMatch(Host.World);
         Parts = parts;
         parts.Player1.CpuChange(MstData.CpuMstNumberFromId(Player1CpuId));

@@ -15,12 +15,14 @@ namespace Badminton.Cli.Commands;
 public sealed class SimulateCommand : ICliCommand
 {
     public string Name => "simulate";
-    public string Usage => "simulate --p1 LEVEL --p2 LEVEL [--length ROW] [--matches N] [--seed S]";
-    public string Summary => "play CPU-vs-CPU free battles headless and print each match as JSON (length row 0, 1 match, seed 1 by default)";
+    public string Usage => "simulate --p1 LEVEL --p2 LEVEL [--length ROW] [--matches N] [--seed S] [--full]";
+    public string Summary => "play CPU-vs-CPU free battles headless and print each match as JSON (length row 0, 1 match, seed 1 by default); " +
+        "--full plays each on through the result as the app does and adds the coins paid, the medal earned and the prepared history event";
 
     public int Run(CliArgs args, TextWriter output)
     {
-        args.RequireOnly("p1", "p2", "length", "matches", "seed");
+        args.RequireOnly("p1", "p2", "length", "matches", "seed", "full");
+        bool full = args.Flag("full");
         int cpuCount = MstData.CpuMsts.Count;
         int p1 = Required(args, "p1", 1, cpuCount);
         int p2 = Required(args, "p2", 1, cpuCount);
@@ -36,13 +38,14 @@ public sealed class SimulateCommand : ICliCommand
             var clock = Stopwatch.StartNew();
             for (int i = 0; i < matches; i++)
             {
-                var record = session.PlayOne(p1, p2, length);
+                var outcome = full ? FullMatchRun.Play(p1, p2, length) : null;
+                var record = outcome?.Record ?? session.PlayOne(p1, p2, length);
                 frames += record.Frames;
                 cut += record.CutRallies;
                 if (record.Winner == 1) wins1++;
                 else if (record.Winner == 2) wins2++;
                 else unfinished++;
-                output.WriteLine(MatchJson(record));
+                output.WriteLine(MatchJson(record, outcome == null ? null : w => FullMatchRun.WriteFields(w, outcome)));
             }
             double seconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-9);
             output.WriteLine(SummaryJson(matches, wins1, wins2, (long)Math.Round(frames / seconds)));
@@ -68,7 +71,7 @@ public sealed class SimulateCommand : ICliCommand
     }
 
     /// <summary>{"winner": 1, "games": [[21, 15], …], "rallies": …, "hits": …, "longestRally": …, "frames": …}</summary>
-    public static string MatchJson(MatchRecord record) => Json(w =>
+    public static string MatchJson(MatchRecord record, Action<Utf8JsonWriter>? more = null) => Json(w =>
     {
         w.WriteStartObject();
         w.WriteNumber("winner", record.Winner);
@@ -85,6 +88,7 @@ public sealed class SimulateCommand : ICliCommand
         w.WriteNumber("hits", record.Hits);
         w.WriteNumber("longestRally", record.LongestRally);
         w.WriteNumber("frames", record.Frames);
+        more?.Invoke(w);
         w.WriteEndObject();
     });
 
