@@ -1,0 +1,108 @@
+namespace Badminton.Desktop.Tests;
+
+/// <summary>
+/// The loop a new player meets first, in the real window: the title, the free-battle list (level 3, the
+/// shortest match), the match played to its end (the developer switch lets the CPU play the near racket),
+/// the result panel, and back to the list.
+/// </summary>
+[Collection("window")]
+public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
+{
+    private readonly string dataDir = Directory.CreateTempSubdirectory("badminton-free-battle-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDir, recursive: true);
+
+    /// <summary>BADMINTON_KEEP_SHOTS=DIR keeps the scenario's pictures (for a look, or the README's).</summary>
+    private static void KeepShots(string shots)
+    {
+        string? keep = Environment.GetEnvironmentVariable("BADMINTON_KEEP_SHOTS");
+        if (string.IsNullOrEmpty(keep) || !Directory.Exists(shots)) return;
+        Directory.CreateDirectory(keep);
+        foreach (var file in Directory.EnumerateFiles(shots, "*.png"))
+            File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
+    }
+
+    /// <summary>Where the medal dialog's button sits (canvas units): closes the dialog after a win, lands on nothing after a loss.</summary>
+    private const string MedalCloseSpot = "540 1275";
+
+    [SkippableFact]
+    public void A_free_battle_from_the_title_plays_to_its_result_and_returns_to_the_list()
+    {
+        Skip.If(display.Value == null, display.Why);
+        string shots = Path.Combine(dataDir, "shots");
+        string Shot(string name) => Path.Combine(shots, name + ".png");
+        string script = Path.Combine(dataDir, "free-battle.script");
+        File.WriteAllLines(script,
+        [
+            "wait-scene Title 600",
+            "wait-node SkipButton 300",     // a fresh save is offered the tutorial first
+            "wait 30",
+            "click-node SkipButton",
+            "wait 50",
+            $"screenshot {Shot("title")}",
+            "click-node FreeBattleButton",
+            "wait-scene FreeBattle 300",
+            "wait 40",
+            "click-node EnemySelectNode2",  // Lv.3
+            "wait 10",
+            "click-node GameTimeDropDown",
+            "wait-node GameTimeNode0 60",
+            "wait 20",
+            "click-node GameTimeNode0",     // 3 points, 1 game
+            "wait 30",
+            $"screenshot {Shot("free-battle")}",
+            "click-node BattleStartButton",
+            "wait-scene Game 300",
+            "wait 45",                      // the fade uncovers the match
+            "click-node DebugButton",
+            "wait 5",
+            "click-node Player1CpuToggle",
+            "wait 5",
+            "click-node DebugButton",
+            "wait 20",
+            $"screenshot {Shot("match-start")}",
+            "wait 400",
+            $"screenshot {Shot("match")}",
+            "wait-node ResultDialog 12000",
+            "wait 90",
+            $"screenshot {Shot("result")}",
+            "wait 150",                     // a new medal shows two seconds after the panel
+            $"screenshot {Shot("result-medal")}",
+            $"click {MedalCloseSpot}",
+            "wait 40",
+            "click-node BackButton",
+            "wait-scene FreeBattle 300",
+            "wait 40",
+            $"screenshot {Shot("free-battle-again")}",
+            "quit",
+        ]);
+        var r = GameProcess.Run(["--debug", "--data-dir", dataDir, "--script", script],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null }, 300);
+
+        string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
+        KeepShots(shots);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
+        Assert.DoesNotContain("[Error]", log);
+        foreach (var name in new[] { "title", "free-battle", "match-start", "match", "result", "result-medal", "free-battle-again" })
+        {
+            var img = PngImage.Load(Shot(name));
+            Assert.Equal((540, 960), (img.Width, img.Height));
+        }
+        // The match ended and asked for its advertisements; the list came back.
+        Assert.Contains("ShowAD:GameOverAD", log);
+        Assert.Contains("ShowAD:PageChangeAD", log);
+
+        // The choices were saved, the match counted, and a win's medal stored for Lv.3.
+        string save = File.ReadAllText(Path.Combine(dataDir, "prefs.json"));
+        Assert.Contains("\"FreeLastSelectNumberSave\": {\n      \"int\": 2", save.Replace("\r\n", "\n"));
+        Assert.Contains("\"FreeLastSelectGameTimeSave\": {\n      \"int\": 0", save.Replace("\r\n", "\n"));
+        Assert.Contains("\"PlayDataBattleCountSave\"", save);
+        bool won = save.Contains("\"PlayDataWinCountSave\"", StringComparison.Ordinal);
+        Assert.Equal(won, save.Contains("\"FreeBattleMedalSave3\"", StringComparison.Ordinal));
+
+        // The result panel is on screen: its frame is the darkest blue in the middle of the picture.
+        var result = PngImage.Load(Shot("result"));
+        var (pr, pg, pb) = result.Pixel(result.Width / 2, (int)(result.Height * 0.55));
+        Assert.True(pb > pr && pb < 90, $"the middle of the result picture is ({pr}, {pg}, {pb})");
+    }
+}
