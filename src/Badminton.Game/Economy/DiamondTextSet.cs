@@ -54,7 +54,14 @@ public sealed class DiamondTextSet : Behaviour
     private void Show()
     {
         if (uILabel == null) return;
+        // A still balance keeps its text: no new string every frame.
+        if (nowDiamon == shownValue && ReferenceEquals(uILabel.Value, shownText)) return;
         string s = Format(nowDiamon);
         if (uILabel.Value != s) uILabel.Value = s;
+        shownValue = nowDiamon;
+        shownText = uILabel.Value;
     }
+
+    private double shownValue = double.NaN;
+    private string? shownText;
 }

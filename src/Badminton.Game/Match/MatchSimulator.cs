@@ -93,8 +93,8 @@ public sealed class MatchSimulator
         // A ring offer pauses a free battle until answered; the simulation declines it.
         if (gc.pause)
         {
-            gc.diamondRingAdDialog?.SetActive(false);
-            gc.pause = false;
+            gc.RingVideoCancel();
+            if (gc.pause) gc.PauseAction(false);
         }
         if (gc.rallyEnd)
         {

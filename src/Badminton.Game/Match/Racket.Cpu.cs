@@ -221,7 +221,14 @@ public sealed partial class Racket
         "id:" + row.id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", level:" +
         row.level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The CPU-mode switch changed: the racket is CPU controlled exactly while it is on, with its status recomputed.</summary>
+    /// <summary>The CPU-mode switch changed: the racket is CPU controlled exactly while the switch is on.</summary>
+    public void CpuModeChange()
+    {
+        var toggle = cpuModeChangeToggle?.GetComponentInParent<DebugToggle>();
+        CpuModeChange(toggle?.isOn ?? !isCpu);
+    }
+
+    /// <summary>Hands the racket to the CPU (its current row) or back to the player, with its status recomputed.</summary>
     public void CpuModeChange(bool cpuMode)
     {
         isCpu = cpuMode;
@@ -250,14 +257,8 @@ public sealed partial class Racket
         if (list != null) ShowCpuChoice(list, cpuNumber);
     }
 
-    /// <summary>Flips the CPU-mode switch (its button calls this).</summary>
-    public void CpuModeToggle() => CpuModeChange(!isCpu);
-
-    private void SetToggleShown(bool on)
-    {
-        var check = cpuModeChangeToggle?.Find("Check");
-        check?.SetActive(on);
-    }
+    /// <summary>The switch (or the part of it the racket is given) shows the racket's mode.</summary>
+    private void SetToggleShown(bool on) => cpuModeChangeToggle?.GetComponentInParent<DebugToggle>()?.SetIsOn(on);
 
     private static void ShowCpuChoice(DropDownList list, int number)
     {
