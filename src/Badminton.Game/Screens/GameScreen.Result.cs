@@ -74,9 +74,9 @@ public sealed partial class GameScreen
         var headerColor = won ? UiTheme.Gold : Color.Hex("#9DB4D3");
         if (won)
         {
-            var sparkles = UiKit.Box(panel, "Sparkles", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(760f, 200f));
+            var sparkles = UiKit.Box(panel, "Sparkles", new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(760f, 160f));
             var sp = sparkles.AddComponent<SparkleParticles>();
-            sp.area = new Vector2(700f, 170f);
+            sp.area = new Vector2(700f, 130f);
             sp.count = 16;
         }
         var title = UiKit.Label(panel, "Title", "", 170f, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(800f, 190f), color: headerColor, pivot: new Vector2(0.5f, 0f));
