@@ -59,6 +59,9 @@ internal sealed class DesktopApp : IDisposable
 
         int frames = 0;
         int exitCode = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var frameTimes = new List<float>(1 << 16);
+        double last = 0;
         while (true)
         {
             if (Rl.WindowShouldClose()) world.App.RaiseCloseRequest();
@@ -69,6 +72,9 @@ internal sealed class DesktopApp : IDisposable
             audio?.Update();
             Render();
             frames++;
+            double now = clock.Elapsed.TotalSeconds;
+            if (frameTimes.Count < frameTimes.Capacity) frameTimes.Add((float)(now - last));
+            last = now;
 
             if (script?.ScreenshotRequest is string shot)
             {
@@ -88,8 +94,20 @@ internal sealed class DesktopApp : IDisposable
         }
         world.App.RaiseQuitting();
         prefs.Save();
-        Log.Info($"Badminton closed after {frames} frames.");
+        Log.Info($"Badminton closed after {frames} frames. {FrameReport(frameTimes)}");
         return exitCode;
+    }
+
+    /// <summary>Frame pacing of the run: the median, the slow tail and how many frames missed 60 fps.</summary>
+    private static string FrameReport(List<float> times)
+    {
+        if (times.Count == 0) return "";
+        var sorted = times.ToArray();
+        Array.Sort(sorted);
+        float P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))] * 1000f;
+        int late = sorted.Count(t => t > 1.5f / 60f);
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Frame times: median {P(0.5):0.0} ms, 99% under {P(0.99):0.0} ms, slowest {sorted[^1] * 1000:0.0} ms; {late} frame(s) over 25 ms.");
     }
 
     private const string CourtPreviewName = Badminton.Game.Screens.CourtPreviewScreen.Name;

@@ -4,7 +4,7 @@ namespace Badminton.Game.Screens;
 
 /// <summary>
 /// The match hall: a court mat of 5.2 × 13.4 with its lines on a wooden floor, the net at z = 0 between
-/// two posts, walls, and the two courtside chairs. Court geometry follows the rally rules: side lines at
+/// two posts, walls dressed for match day (<see cref="HallDressing"/>), and the two courtside chairs. Court geometry follows the rally rules: side lines at
 /// x = ±2.6, back lines at z = ±6.70, short service lines at ±1.98 and the doubles long service lines at
 /// ±5.94. The net is solid below height 1.45 within |x| &lt; 3.2.
 /// </summary>
@@ -31,6 +31,7 @@ public static class CourtBuilder
         Lines(root);
         var net = Net(root);
         Walls(root);
+        HallDressing.Build(root);
         var chair = ChairModel.Build(root, "chair", new Vector3(-3.9f, 0, -1.1f), 90f);
         var prep = ChairModel.Build(root, "prpeChair", new Vector3(-3.9f, 0, 1.1f), 90f);
         return new Court(root, net, chair, prep);

@@ -40,8 +40,7 @@ public sealed class TitleScreen : IScreenBuilder
     {
         world.Lighting.Ambient = 0.58f;
         world.Lighting.Fog = Color.Hex("#16233A");
-        var court = CourtBuilder.Build(world);
-        Dressing(court.Root);
+        CourtBuilder.Build(world);
 
         var cam = world.CreateNode("Main Camera");
         var camera = cam.AddComponent<Camera>();
@@ -55,39 +54,6 @@ public sealed class TitleScreen : IScreenBuilder
         var rally = world.CreateNode("Rally").AddComponent<TitleScreenRally>();
         rally.shuttle = shuttle;
         rally.shadow = shadow.Parent;
-    }
-
-    /// <summary>
-    /// What makes the hall look like match day: a roof with rows of lamps, a pool of light on the court,
-    /// and low boards in the game's colours around the mat.
-    /// </summary>
-    private static void Dressing(Node root)
-    {
-        var d = root.World.CreateNode("Dressing", root);
-        ModelKit.Shape(d, "Roof", PrimitiveShape.Box, new Vector3(0, 8.1f, 0), new Vector3(30, 0.2f, 30), Color.Hex("#1E2C40"));
-        for (int x = -1; x <= 1; x++)
-            for (int z = -2; z <= 2; z++)
-                ModelKit.Shape(d, "Lamp", PrimitiveShape.Box, new Vector3(x * 4.5f, 7.95f, z * 4.2f), new Vector3(1.6f, 0.08f, 0.5f), Color.Hex("#FFF4D6"), lit: false);
-
-        var pool = ModelKit.Decal(d, "LightPool", Pictures.Glow, new Vector3(0, 0.0005f, 0), 1f, new Color(1f, 0.93f, 0.75f, 0.22f));
-        pool.LocalScale = new Vector3(11, 1, 19);
-
-        Color[] boardColours = [UiTheme.Primary, Color.Hex("#1F3A5F"), UiTheme.Secondary, Color.Hex("#1F3A5F")];
-        int n = 0;
-        foreach (int side in new[] { -1, 1 })
-            for (float z = -6f; z <= 6.01f; z += 3f)
-            {
-                var c = boardColours[n++ % boardColours.Length];
-                ModelKit.Shape(d, "Board", PrimitiveShape.Box, new Vector3(side * 4.6f, 0.3f, z), new Vector3(0.08f, 0.6f, 2.9f), c);
-                ModelKit.Shape(d, "BoardStripe", PrimitiveShape.Box, new Vector3(side * 4.55f, 0.45f, z), new Vector3(0.09f, 0.06f, 2.9f), Color.White.WithAlpha(0.9f));
-            }
-        foreach (int end in new[] { -1, 1 })
-            for (float x = -3.75f; x <= 3.76f; x += 2.5f)
-            {
-                var c = boardColours[n++ % boardColours.Length];
-                ModelKit.Shape(d, "Board", PrimitiveShape.Box, new Vector3(x, 0.3f, end * 8.6f), new Vector3(2.4f, 0.6f, 0.08f), c);
-                ModelKit.Shape(d, "BoardStripe", PrimitiveShape.Box, new Vector3(x, 0.45f, end * 8.55f), new Vector3(2.4f, 0.06f, 0.09f), Color.White.WithAlpha(0.9f));
-            }
     }
 
     // ---- canvas ----------------------------------------------------------------------------------------

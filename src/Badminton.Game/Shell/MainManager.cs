@@ -102,8 +102,8 @@ public sealed partial class MainManager : Behaviour
         SetDialogAnimationData();
         new ContinuousMeasurement(8, 24, "Login_8_24").Measure(DeviceClock());
         playTime = PlayTimeClock.FromSave();
-        // The 35 racket pictures are made one a frame from here on, so no screen waits for them later.
-        ModelInfomation.Instance?.PrepareGradually();
+        // The 35 racket pictures are made here, behind the splash, so no later screen stutters making them.
+        ModelInfomation.Instance?.PrepareAll();
 
         // The desktop keeps running in the background by itself; only the lifecycle hooks are needed.
         lifecycle = World.App;
