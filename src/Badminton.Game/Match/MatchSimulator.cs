@@ -12,15 +12,18 @@ public sealed class MatchSimulator
     /// <summary>Frames per second of the fixed clock the match logic is written for.</summary>
     public const int FramesPerSecond = 60;
 
-    /// <summary>A match longer than this many minutes of play is taken to hang.</summary>
-    public const int MaxMinutes = 240;
+    /// <summary>
+    /// A match longer than this many minutes of play is taken to hang. Rallies are capped (below), so only a
+    /// stuck match comes near it: a whole 21-point, three-game match of capped rallies takes about seven hours.
+    /// </summary>
+    public const int MaxMinutes = 24 * 60;
 
     /// <summary>
     /// Two CPUs can settle into a rally that never ends (once both are out of stamina they lob to the same
-    /// spot forever). A rally that reaches this many hits is ended the way a CPU ends one: the side to receive
-    /// the last shot judges it out and lets it land.
+    /// spot forever). From this many hits on, the side to receive each shot lets it land (calls it out) on a
+    /// draw of 0 from 0 … 1, so such a rally ends within a few more shots, either side winning it alike.
     /// </summary>
-    public const int MaxRallyHits = 200;
+    public const int MaxRallyHits = 100;
 
     private int frames;
     private int rallyFrames;
@@ -31,6 +34,7 @@ public sealed class MatchSimulator
     private int longestFlight;
     private int cutRallies;
     private bool cutting;
+    private int cutDecidedAt;
 
     /// <param name="player1CpuId">CPU id (1 … 100) that plays player 1.</param>
     /// <param name="player2CpuId">CPU id (1 … 100) of the free battle's opponent.</param>
@@ -102,13 +106,19 @@ public sealed class MatchSimulator
             lastHitFrame = -1;
             lastRallyCount = 0;
             cutting = false;
+            cutDecidedAt = 0;
             return;
         }
         if (gc.rallyCount >= MaxRallyHits)
         {
             if (!cutting) cutRallies++;
             cutting = true;
-            (gc.nowHitIsPlayer1 ? Parts.Player2 : Parts.Player1).outCheck = true;
+            // Once per shot, right after the receiver has judged it.
+            if (cutDecidedAt != gc.rallyCount)
+            {
+                cutDecidedAt = gc.rallyCount;
+                if (Rng.Range(0, 2) == 0) (gc.nowHitIsPlayer1 ? Parts.Player2 : Parts.Player1).outCheck = true;
+            }
         }
         rallyFrames++;
         if (!gc.serveHit)
@@ -175,7 +185,7 @@ public sealed class MatchSimulator
 /// What a simulated match came to. Winner 1 or 2 (0 when it did not finish); Games the points of each finished
 /// game; Hits the shots of all rallies (serves included) and LongestRally the most in one; the frame counts,
 /// the longest wait from a rally's opening to its serve and the longest time from a hit to the next hit or the
-/// landing, in frames; CutRallies the rallies ended at <see cref="MatchSimulator.MaxRallyHits"/>.
+/// landing, in frames; CutRallies the rallies that reached <see cref="MatchSimulator.MaxRallyHits"/> and were ended.
 /// </summary>
 public sealed record MatchRecord(int Winner, IReadOnlyList<(int Player1, int Player2)> Games, int Rallies, int Hits, int LongestRally,
     int Frames, int RallyFrames, int LongestServeWaitFrames, int LongestFlightFrames, int CutRallies, IReadOnlyList<RallyOutcome> Outcomes)

@@ -46,7 +46,8 @@ public sealed class SimulateTests : MatchTest
         // Every serve is hit within a second of the rally opening, every shot lands or is returned within 6 s.
         Assert.InRange(r.LongestServeWaitFrames, 0, 60);
         Assert.InRange(r.LongestFlightFrames, 1, 6 * MatchSimulator.FramesPerSecond);
-        Assert.InRange(r.LongestRally, 1, MatchSimulator.MaxRallyHits);
+        // A rally that reached the cap ends within a few shots more.
+        Assert.InRange(r.LongestRally, 1, MatchSimulator.MaxRallyHits + 30);
     }
 
     [Theory]
@@ -90,7 +91,12 @@ public sealed class SimulateTests : MatchTest
         var r = Play(50, 50, 7, 77);
         AssertLegal(r, 7);
         Assert.True(r.CutRallies > 0);
-        Assert.Equal(r.Outcomes.Count(o => o.Hits == MatchSimulator.MaxRallyHits), r.CutRallies);
+        var cut = r.Outcomes.Where(o => o.Hits >= MatchSimulator.MaxRallyHits).ToList();
+        Assert.Equal(cut.Count, r.CutRallies);
+        // Either side can win a rally ended so.
+        Assert.True(cut.Count >= 6, $"only {cut.Count} rallies were cut");
+        Assert.Contains(cut, o => o.PointIsPlayer1);
+        Assert.Contains(cut, o => !o.PointIsPlayer1);
     }
 
     [Fact]

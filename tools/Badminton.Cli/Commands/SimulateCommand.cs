@@ -50,7 +50,7 @@ public sealed class SimulateCommand : ICliCommand
             double seconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-9);
             output.WriteLine(SummaryJson(matches, wins1, wins2, (long)Math.Round(frames / seconds)));
             if (cut > 0)
-                Console.Error.WriteLine($"simulate: {cut} rally(ies) reached {MatchSimulator.MaxRallyHits} hits and were ended by letting the next shot land");
+                Console.Error.WriteLine($"simulate: {cut} rally(ies) reached {MatchSimulator.MaxRallyHits} hits and were ended by a shot let land (either side alike)");
             if (unfinished > 0)
             {
                 Console.Error.WriteLine($"simulate: {unfinished} match(es) did not finish within {MatchSimulator.MaxMinutes} minutes of play");
