@@ -12,6 +12,9 @@ public sealed class StepHandle
     internal object? waiting;
     internal int lastRunFrame = -1;
 
+    /// <summary>True while the handle sits in the scheduler's list.</summary>
+    internal bool queued;
+
     internal StepHandle(Behaviour owner, IEnumerator root)
     {
         Owner = owner;
@@ -25,6 +28,16 @@ public sealed class StepHandle
     {
         if (top != null) (below ??= new Stack<IEnumerator>()).Push(top);
         top = nested;
+    }
+
+    /// <summary>Makes an ended handle run a sequence again from its start.</summary>
+    internal void Rearm(IEnumerator root)
+    {
+        IsDone = false;
+        top = root;
+        below?.Clear();
+        waiting = null;
+        lastRunFrame = -1;
     }
 
     internal void Pop() => top = below is { Count: > 0 } ? below.Pop() : null;

@@ -25,9 +25,29 @@ public sealed class StepScheduler
             handle.IsDone = true;
             return handle;
         }
+        handle.queued = true;
         running.Add(handle);
         Advance(handle);
         return handle;
+    }
+
+    /// <summary>Starts a sequence again on a handle that ended (a <see cref="StepTimer"/>): nothing new is allocated.</summary>
+    internal StepHandle Restart(Behaviour owner, IEnumerator steps, StepHandle? reuse)
+    {
+        if (reuse == null || reuse.Owner != owner) return Start(owner, steps);
+        reuse.Rearm(steps);
+        if (!owner.Node.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            reuse.IsDone = true;
+            return reuse;
+        }
+        if (!reuse.queued)
+        {
+            reuse.queued = true;
+            running.Add(reuse);
+        }
+        Advance(reuse);
+        return reuse;
     }
 
     internal void StopAll(Behaviour owner)
@@ -54,7 +74,15 @@ public sealed class StepScheduler
             }
             if (ready) Advance(h);
         }
-        running.RemoveAll(h => h.IsDone);
+        // Compact in place; a handle leaving the list may be queued again by a restart.
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var h = running[i];
+            if (h.IsDone) h.queued = false;
+            else running[kept++] = h;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private bool IsReady(StepHandle h) => h.waiting switch

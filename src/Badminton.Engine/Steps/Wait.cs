@@ -26,22 +26,24 @@ public static class Wait
     public static StepWait Until(Func<bool> condition) => new UntilWait(condition, expect: true);
     public static StepWait While(Func<bool> condition) => new UntilWait(condition, expect: false);
 
-    private sealed class FramesWait(int frames) : StepWait
+    internal sealed class FramesWait(int frames) : StepWait
     {
         private int target;
         internal override void Begin(Clock clock) => target = clock.FrameCount + Math.Max(1, frames);
         internal override bool Done(Clock clock) => clock.FrameCount >= target;
     }
 
-    private sealed class SecondsWait(float seconds, bool realTime) : StepWait
+    internal sealed class SecondsWait(float seconds, bool realTime) : StepWait
     {
         private double end;
-        internal override void Begin(Clock clock) => end = (realTime ? clock.UnscaledTime : clock.Time) + seconds;
+        public float Seconds { get; set; } = seconds;
+        internal override void Begin(Clock clock) => end = (realTime ? clock.UnscaledTime : clock.Time) + Seconds;
         internal override bool Done(Clock clock) => (realTime ? clock.UnscaledTime : clock.Time) >= end - 1e-9;
     }
 
-    private sealed class UntilWait(Func<bool> condition, bool expect) : StepWait
+    internal sealed class UntilWait(Func<bool>? condition, bool expect) : StepWait
     {
-        internal override bool Done(Clock clock) => condition() == expect;
+        public Func<bool>? Condition { get; set; } = condition;
+        internal override bool Done(Clock clock) => Condition == null || Condition() == expect;
     }
 }

@@ -22,7 +22,7 @@ public sealed class CameraMove : Behaviour
     public Vec3 moveStartPos;
     public Vec3 moveEndPos;
     public Vec3 moveEndPosCheck;
-    private StepHandle? moveStartWait;
+    private StepTimer? moveStartWait;
     public float moveWaitTime = 0.1f;
     public float angleSpeed;
     public Quaternion setRotation = Quaternion.Identity;
@@ -31,21 +31,18 @@ public sealed class CameraMove : Behaviour
     public void MoveStart(Vec3 moveEndPosCheck, bool centerBack)
     {
         _ = centerBack;
-        moveStartWait?.Stop();
         moveWaitTime = 0.1f;
         this.moveEndPosCheck = new Vec3(moveEndPosCheck.X, Node.Position.Y, moveEndPosCheck.Z);
-        moveStartWait = StartSteps(MoveStartWait());
+        (moveStartWait ??= new StepTimer(this, MoveStartWait)).Start(moveWaitTime);
     }
 
-    private IEnumerator MoveStartWait()
+    private void MoveStartWait()
     {
-        yield return Wait.Seconds(moveWaitTime);
         moveCheck = false;
         moveTime = 0f;
         moveStartPos = Node.Position;
         moveEndPos = moveEndPosCheck;
         moveCheck = true;
-        moveStartWait = null;
     }
 
     /// <summary>True while a start is waiting out its delay.</summary>
@@ -77,4 +74,7 @@ public sealed class CameraMove : Behaviour
         for (int i = 1; i < targetObjes.Length; i++) sum += targetObjes[i].Position;
         return sum / (targetObjes.Length + 2);
     }
+
+    /// <summary>A timer belongs to its owner: a copy makes its own.</summary>
+    protected override void OnCopied(Func<object, object> remap) => moveStartWait = null;
 }

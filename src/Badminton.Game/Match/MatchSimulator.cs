@@ -83,6 +83,8 @@ public sealed class MatchSimulator
         SaveData.FreeLastSelectGameTime = LengthRow;
 
         Host = new HeadlessHost(World) { FrameTime = 1f / FramesPerSecond };
+        // A match of its own is the app's only world: the shell's facades (the banners' ad requests) reach it.
+        if (World == null) AppWorld.Attach(Host.World);
         var parts = GameScreen.BuildMatch(Host.World);
         Parts = parts;
         parts.Player1.CpuChange(MstData.CpuMstNumberFromId(Player1CpuId));

@@ -52,7 +52,7 @@ public sealed partial class Racket : Behaviour
     public CameraMove? mainCameraMove;
     public int shuttleLayer = ~0;
     public StaminaGauge? staminaGauge;
-    private StepHandle? hitActionEnd;
+    private StepTimer? hitActionEnd;
     public bool moveChase;
     public Vec3 moveToPos;
     public bool hitCheck;
@@ -244,24 +244,18 @@ public sealed partial class Racket : Behaviour
         if (isPlayer1) gc.CameraMove(new Vec3(0f, 0f, -7f), true);
         else gc.CameraMove(trajectoryPrediction.GetMoveLastPos() - new Vec3(0f, 0f, 2f), false);
         StopAfterHit();
-        hitActionEnd = StartSteps(HitActionEnd());
+        (hitActionEnd ??= new StepTimer(this, HitActionEnd)).Start(AfterHitTime);
         StaminaCheck();
     }
 
     /// <summary>After a hit: the CPU walks home, the player's racket stops following the finger.</summary>
-    public IEnumerator HitActionEnd()
+    public void HitActionEnd()
     {
-        yield return Wait.Seconds(AfterHitTime);
-        hitActionEnd = null;
         if (isCpu) MoveCheck(defaultRacketPos, false);
         else tapNow = false;
     }
 
-    private void StopAfterHit()
-    {
-        hitActionEnd?.Stop();
-        hitActionEnd = null;
-    }
+    private void StopAfterHit() => hitActionEnd?.Stop();
 
     /// <summary>Aims (CPU or player) and computes the flight from the shuttle through the passing point to the aim.</summary>
     public void TrajectoryCheck(ShuttleTrajectoryPrediction hitTrajectory)
@@ -419,4 +413,7 @@ public sealed partial class Racket : Behaviour
         var p = Node.Position;
         shadow.Position = new Vec3(p.X, 0.02f, p.Z);
     }
+
+    /// <summary>A timer belongs to its owner: a copy makes its own.</summary>
+    protected override void OnCopied(Func<object, object> remap) => hitActionEnd = null;
 }

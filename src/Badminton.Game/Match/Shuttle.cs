@@ -45,7 +45,7 @@ public sealed class Shuttle : Behaviour
     public Node? shuttleLangingEffe;
     public Node? shuttleNetEffe;
     public Node? shuttleSurveWaitEffe;
-    private StepHandle? hitActionEnd;
+    private StepTimer? hitActionEnd;
 
     /// <summary>The touch target a swipe must cross; off while the shuttle drops off the net.</summary>
     public Collider? touchTarget;
@@ -275,23 +275,26 @@ public sealed class Shuttle : Behaviour
 
     public void HitAction()
     {
-        if (hitActionEnd != null)
+        if (hitActionEnd is { IsRunning: true })
         {
             hitActionEnd.Stop();
-            SetShown(shuttleHitEffe, false);
-            SetShown(shuttleSmashEffe, false);
+            HideHitEffects();
         }
         SetShown(smashHit ? shuttleSmashEffe : shuttleHitEffe, true);
-        hitActionEnd = StartSteps(HitActionEnd(0.5f));
+        HitActionEnd(0.5f);
     }
 
-    public System.Collections.IEnumerator HitActionEnd(float waitTime)
+    /// <summary>Hides the hit and smash effects after waitTime seconds.</summary>
+    public void HitActionEnd(float waitTime) => (hitActionEnd ??= new StepTimer(this, HideHitEffects)).Start(waitTime);
+
+    private void HideHitEffects()
     {
-        yield return Wait.Seconds(waitTime);
         SetShown(shuttleHitEffe, false);
         SetShown(shuttleSmashEffe, false);
-        hitActionEnd = null;
     }
 
     private static void SetShown(Node? node, bool shown) => node?.SetActive(shown);
+
+    /// <summary>A timer belongs to its owner: a copy makes its own.</summary>
+    protected override void OnCopied(Func<object, object> remap) => hitActionEnd = null;
 }

@@ -24,8 +24,8 @@ public sealed class PlayEffect : Behaviour
     public Node? racketHit;
     public Node? racketHit2;
 
-    private StepHandle? userPointEnd, changeEndEnd, deuceEnd, gamePointEnd, matchPointEnd, gameWonByEnd, matchWonByEnd,
-        serveChangeEnd, gameStartEnd, racketHitEnd;
+    private BannerEnd? userPointEnd, changeEndEnd, deuceEnd, gamePointEnd, matchPointEnd, gameWonByEnd, matchWonByEnd,
+        serveChangeEnd, gameStartEnd, racketHitEnd, racketHit2End;
 
     public Animator? GetMatchWonBay => matchWonBy?.GetComponent<Animator>();
 
@@ -67,34 +67,77 @@ public sealed class PlayEffect : Behaviour
     {
         var banner = hitIsPlayer1 ? racketHit : racketHit2;
         if (banner?.GetComponent<Animator>() == null) return;
-        if (racketHitEnd != null)
+        if (racketHitEnd is { IsRunning: true } || racketHit2End is { IsRunning: true })
         {
-            racketHitEnd.Stop();
-            racketHitEnd = null;
+            racketHitEnd?.Stop();
+            racketHit2End?.Stop();
             racketHit?.SetActive(false);
             racketHit2?.SetActive(false);
         }
-        Show(banner, ref racketHitEnd, record: false);
+        if (hitIsPlayer1) Show(banner, ref racketHitEnd, record: false);
+        else Show(banner, ref racketHit2End, record: false);
     }
 
-    private void Show(Node? banner, ref StepHandle? end, bool record = true)
+    private void Show(Node? banner, ref BannerEnd? end, bool record = true)
     {
         if (banner == null) return;
-        if (end != null)
+        if (end is { IsRunning: true })
         {
             end.Stop();
-            end = null;
             banner.SetActive(false);
         }
         banner.SetActive(true);
         if (record) Shown.Add(banner.Name);
-        end = StartSteps(EndWhenPlayed(banner));
+        (end ??= new BannerEnd(this, banner)).Start();
     }
 
-    private static IEnumerator EndWhenPlayed(Node banner)
+    protected override void OnCopied(Func<object, object> remap)
     {
-        yield return null;
-        yield return new WaitForAnimation(banner.GetComponent<Animator>(), 0);
-        banner.SetActive(false);
+        // Banner timers belong to their owner and its banners: a copy makes its own.
+        userPointEnd = changeEndEnd = deuceEnd = gamePointEnd = matchPointEnd = gameWonByEnd = matchWonByEnd =
+            serveChangeEnd = gameStartEnd = racketHitEnd = racketHit2End = null;
+    }
+
+    /// <summary>
+    /// Hides a banner once its animation has played: a frame after it shows, the state then playing is
+    /// waited out. Kept per banner and restarted without allocating, since the hit flash shows on every hit.
+    /// </summary>
+    private sealed class BannerEnd
+    {
+        private readonly Node banner;
+        private readonly StepTimer timer;
+        private readonly WaitForAnimation wait = new(null, 0);
+        private readonly Func<bool> played;
+        private bool begun;
+
+        public BannerEnd(Behaviour owner, Node banner)
+        {
+            this.banner = banner;
+            timer = new StepTimer(owner, Hide);
+            played = Played;
+        }
+
+        public bool IsRunning => timer.IsRunning;
+
+        public void Start()
+        {
+            begun = false;
+            timer.StartUntil(played, skipFrames: 1);
+        }
+
+        public void Stop() => timer.Stop();
+
+        private bool Played()
+        {
+            if (!begun)
+            {
+                var animator = banner.GetComponent<Animator>();
+                wait.Init(animator, 0, animator?.CurrentState ?? "");
+                begun = true;
+            }
+            return !wait.MoveNext();
+        }
+
+        private void Hide() => banner.SetActive(false);
     }
 }

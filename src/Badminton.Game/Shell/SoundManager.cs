@@ -199,7 +199,7 @@ public sealed partial class SoundManager : Behaviour
 
     // ---- music ----------------------------------------------------------------------------------
 
-    public static void PlayBgm(SoundName.Bgm bgm) => PlayBgm(bgm.ToString());
+    public static void PlayBgm(SoundName.Bgm bgm) => PlayBgm(SoundName.Of(bgm));
 
     /// <summary>Starts a music clip; the music already playing under that name keeps playing.</summary>
     public static void PlayBgm(string name)
@@ -222,7 +222,7 @@ public sealed partial class SoundManager : Behaviour
 
     // ---- effects --------------------------------------------------------------------------------
 
-    public static void PlaySe(SoundName.Se se) => PlaySe(se.ToString());
+    public static void PlaySe(SoundName.Se se) => PlaySe(SoundName.Of(se));
 
     /// <summary>Restarts the effect's own source, so an effect never overlaps itself.</summary>
     public static void PlaySe(string name)
@@ -231,7 +231,7 @@ public sealed partial class SoundManager : Behaviour
         Instance?.SeSource(name)?.Play();
     }
 
-    public static void PlaySeOnShot(SoundName.Se se) => PlaySeOnShot(se.ToString());
+    public static void PlaySeOnShot(SoundName.Se se) => PlaySeOnShot(SoundName.Of(se));
 
     /// <summary>Plays the effect once more on top of whatever its source plays, at the stored effect volume.</summary>
     public static void PlaySeOnShot(string name)
@@ -255,7 +255,7 @@ public sealed partial class SoundManager : Behaviour
 
     // ---- jingles --------------------------------------------------------------------------------
 
-    public static void PlayMe(SoundName.Se me, float volume) => PlayMe(me.ToString(), volume);
+    public static void PlayMe(SoundName.Se me, float volume) => PlayMe(SoundName.Of(me), volume);
 
     /// <summary>
     /// Plays a jingle and turns the music down to <paramref name="volume"/>; the music fades back up from

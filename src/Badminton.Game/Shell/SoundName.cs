@@ -40,4 +40,12 @@ public static class SoundName
         ME_ResultWin = 22,
         ME_ResultLose = 23,
     }
+
+    private static readonly string[] BgmNames = Enum.GetNames<Bgm>();
+    private static readonly string[] SeNames = Enum.GetNames<Se>();
+
+    /// <summary>The clip name of a value, without the boxing and string work of ToString (sounds play on every hit).</summary>
+    public static string Of(Bgm bgm) => (uint)bgm < (uint)BgmNames.Length ? BgmNames[(int)bgm] : bgm.ToString();
+
+    public static string Of(Se se) => (uint)se < (uint)SeNames.Length ? SeNames[(int)se] : se.ToString();
 }

@@ -14,7 +14,7 @@ public sealed class BenchCommand : ICliCommand
 {
     public string Name => "bench";
     public string Usage => "bench [--frames N]";
-    public string Summary => "time the flight search and a CPU-vs-CPU rally frame; one JSON line (µs and bytes each), the hits' own allocation on stderr";
+    public string Summary => "time the flight search and a CPU-vs-CPU rally frame; one JSON line (µs and bytes each)";
 
     // A typical serve from the right court diagonally across.
     private static readonly Vector3 ServeStart = new(1.3f, 0.9f, -3f);
@@ -40,8 +40,7 @@ public sealed class BenchCommand : ICliCommand
         var worst = Measure(Worst, warmUp: 50, runs: 400);
         var typical = Measure(Typical, warmUp: 200, runs: 4000);
         var frame = MeasureRallyFrames(frames);
-        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"bench: {frame.Frames} rally frames away from hits; {frame.Hits} hits allocated {frame.BytesPerHit:F0} bytes each (step sequences they start), {frame.BytesPerFrameAll:F2} bytes per rally frame with them"));
+        Console.Error.WriteLine($"bench: {frame.Frames} rally frames, {frame.Hits} of them with a hit");
 
         output.WriteLine(SimulateCommand.Json(w =>
         {
@@ -83,16 +82,13 @@ public sealed class BenchCommand : ICliCommand
         return (clock.Elapsed.TotalMicroseconds / runs, (bytes + runs - 1) / runs);
     }
 
-    /// <summary>Frames of the rally measured, and what the hits cost apart from them.</summary>
-    public readonly record struct RallyFrames(double Us, long Bytes, int Frames, int Hits, double BytesPerHit, double BytesPerFrameAll);
+    /// <summary>The rally frames measured: mean microseconds and bytes per frame, how many, and the hits among them.</summary>
+    public readonly record struct RallyFrames(double Us, long Bytes, int Frames, int Hits);
 
     /// <summary>
     /// A CPU-vs-CPU free battle (two level-50 CPUs, 21 points, 3 games) after a warm-up of a few rallies, frame
-    /// by frame while a rally is in play. The time is the mean over every such frame, hits (with their flight
-    /// searches) and landings included. The bytes are per frame of the running rally away from its hits: from
-    /// <see cref="SteadyAfterHit"/> frames after a hit, when the timers a hit starts (the after-hit walk, the hit
-    /// effect, the camera's start delay, the hit flash) have run out. What the hits themselves allocate is
-    /// reported apart.
+    /// by frame while a rally is in play: every such frame counts, hits (with their flight searches, timers and
+    /// effects) and landings included. Bytes are rounded up, so any allocation shows.
     /// </summary>
     public static RallyFrames MeasureRallyFrames(int frames)
     {
@@ -109,9 +105,9 @@ public sealed class BenchCommand : ICliCommand
         }
         NewMatch();
 
-        long ticks = 0, steadyBytes = 0, allBytes = 0;
-        int timed = 0, steady = 0, hits = 0, sinceHit = 0;
-        while (steady < frames)
+        long ticks = 0, bytes = 0;
+        int timed = 0, hits = 0;
+        while (timed < frames)
         {
             if (gc.battleEnd) NewMatch();
             bool inPlay = !gc.rallyEnd;
@@ -121,24 +117,12 @@ public sealed class BenchCommand : ICliCommand
             sim!.Step();
             long t1 = Stopwatch.GetTimestamp();
             long b = GC.GetAllocatedBytesForCurrentThread() - b0;
-            bool hit = gc.rallyCount != rallyCount;
-            sinceHit = hit ? 0 : sinceHit + 1;
             if (!inPlay || gc.rallyEnd) continue;
             ticks += t1 - t0;
+            bytes += b;
             timed++;
-            allBytes += b;
-            if (hit) hits++;
-            if (sinceHit >= SteadyAfterHit)
-            {
-                steadyBytes += b;
-                steady++;
-            }
+            if (gc.rallyCount != rallyCount) hits++;
         }
-        double us = ticks * 1e6 / Stopwatch.Frequency / timed;
-        return new RallyFrames(us, (steadyBytes + steady - 1) / steady, steady, hits,
-            hits > 0 ? (allBytes - steadyBytes) / (double)hits : 0, allBytes / (double)timed);
+        return new RallyFrames(ticks * 1e6 / Stopwatch.Frequency / timed, (bytes + timed - 1) / timed, timed, hits);
     }
-
-    /// <summary>Frames after a hit until its timers have run out (0.6 s at 60 fps).</summary>
-    public const int SteadyAfterHit = 36;
 }
