@@ -225,7 +225,7 @@ public sealed partial class ModelInfomation
         var along = Vector2.Normalize(tip - start);
         var across = new Vector2(-along.Y, along.X);
         float scale = Vector2.Distance(start, tip) / (HeadCentre + HeadRy);
-        var p = new Painter(img, px =>
+        var p = new SdfPainter(img, px =>
         {
             var d = px - start;
             return new Vector2(Vector2.Dot(d, across), Vector2.Dot(d, along)) / scale;
@@ -240,7 +240,7 @@ public sealed partial class ModelInfomation
             {
                 float t = MathUtil.Clamp01(1f - (q - head).Length() / 0.3f);
                 return Gold.WithAlpha(0.6f * t * t);
-            }, soft: true);
+            }, hardEdge: true);
 
         // Soft shadow under the whole racket for depth.
         var shadowShift = new Vector2(0.012f, -0.018f);
@@ -403,61 +403,4 @@ public sealed partial class ModelInfomation
         return new Color(r + m, g + m, b + m);
     }
 
-    /// <summary>
-    /// Paints shapes given by signed distances (negative inside) in some space of its own, in order, with
-    /// edges smoothed over one pixel. <c>toSpace</c> maps a pixel centre into that space and
-    /// <c>pixelsPerUnit</c> turns its distances back into pixels.
-    /// </summary>
-    private sealed class Painter(PixelImage img, Func<Vector2, Vector2> toSpace, float pixelsPerUnit)
-    {
-        public void Fill(Func<Vector2, float> sdf, Color color, bool soft = false) => Fill(sdf, _ => color, soft);
-
-        public void Fill(Func<Vector2, float> sdf, Func<Vector2, Color> color, bool soft = false)
-        {
-            for (int y = 0; y < img.Height; y++)
-                for (int x = 0; x < img.Width; x++)
-                {
-                    var q = toSpace(new Vector2(x + 0.5f, y + 0.5f));
-                    float cover = soft ? (sdf(q) < 0f ? 1f : 0f) : MathUtil.Clamp01(0.5f - sdf(q) * pixelsPerUnit);
-                    if (cover <= 0f) continue;
-                    var c = color(q);
-                    img.Blend(x, y, c.WithAlpha(c.A * cover));
-                }
-        }
-    }
-
-    /// <summary>Signed distances, negative inside.</summary>
-    private static class Sdf
-    {
-        public static float Box(Vector2 p, Vector2 c, Vector2 half, float radius)
-        {
-            var d = Vector2.Abs(p - c) - half + new Vector2(radius);
-            return Vector2.Max(d, Vector2.Zero).Length() + Math.Min(Math.Max(d.X, d.Y), 0f) - radius;
-        }
-
-        public static float Segment(Vector2 p, Vector2 a, Vector2 b, float r)
-        {
-            var pa = p - a;
-            var ba = b - a;
-            float h = MathUtil.Clamp01(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba));
-            return (pa - ba * h).Length() - r;
-        }
-
-        /// <summary>An axis-aligned ellipse around the origin (close near the outline, exact on the axes).</summary>
-        public static float Ellipse(Vector2 p, Vector2 r)
-        {
-            float k0 = (p / r).Length();
-            float k1 = (p / (r * r)).Length();
-            return k1 == 0f ? -Math.Min(r.X, r.Y) : k0 * (k0 - 1f) / k1;
-        }
-
-        /// <summary>A four-pointed sparkle: two thin diamonds crossed.</summary>
-        public static float Sparkle(Vector2 p, Vector2 c, float r)
-        {
-            var d = Vector2.Abs(p - c);
-            float vertical = d.X / (r * 0.22f) + d.Y / r - 1f;
-            float horizontal = d.X / r + d.Y / (r * 0.22f) - 1f;
-            return Math.Min(vertical, horizontal) * r * 0.22f;
-        }
-    }
 }

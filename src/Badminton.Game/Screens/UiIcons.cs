@@ -1,3 +1,5 @@
+using Badminton.Game.Content.Models;
+
 namespace Badminton.Game.Screens;
 
 /// <summary>Icons drawn in code once: coin, diamond, medals, star, lock.</summary>
@@ -158,7 +160,7 @@ public static class UiIcons
             1 => (UiTheme.Bronze, Color.Hex("#8A5A2B")),
             _ => (Color.Hex("#6B7A90"), Color.Hex("#3E4A5C")),
         };
-        var p = new IconPainter();
+        var p = NewIcon();
         // Two ribbon tails meeting behind the medal, each with a notch cut in its end.
         Vector2[] left = [new(0.22f, 0.04f), new(0.44f, 0.04f), new(0.58f, 0.5f), new(0.4f, 0.56f)];
         Vector2[] right = [new(0.56f, 0.04f), new(0.78f, 0.04f), new(0.6f, 0.56f), new(0.42f, 0.5f)];
@@ -174,7 +176,7 @@ public static class UiIcons
 
     private static Sprite MakeShuttle()
     {
-        var p = new IconPainter();
+        var p = NewIcon();
         // Skirt: a trapezoid widening upward, with feather ribs and a band.
         Vector2[] skirt = [new(0.17f, 0.1f), new(0.83f, 0.1f), new(0.62f, 0.62f), new(0.38f, 0.62f)];
         p.Shadow(q => Sdf.Polygon(q, skirt));
@@ -196,7 +198,7 @@ public static class UiIcons
 
     private static Sprite MakeRacket()
     {
-        var p = new IconPainter();
+        var p = NewIcon();
         var head = new Vector2(0.6f, 0.33f);
         var axis = Vector2.Normalize(new Vector2(-0.55f, 1f));
         float Head(Vector2 q) => Sdf.Ellipse(Rotate(q - head, axis), new Vector2(0.2f, 0.25f));
@@ -220,7 +222,7 @@ public static class UiIcons
 
     private static Sprite MakeTrophy()
     {
-        var p = new IconPainter();
+        var p = NewIcon();
         float Cup(Vector2 q)
         {
             // A bowl: a circle cut flat on top.
@@ -244,7 +246,7 @@ public static class UiIcons
 
     private static Sprite MakeChart()
     {
-        var p = new IconPainter();
+        var p = NewIcon();
         (float X, float H, Color C)[] bars = [(0.27f, 0.28f, Color.Hex("#5ED3F3")), (0.5f, 0.46f, Color.Hex("#2A9D8F")), (0.73f, 0.62f, Color.Hex("#F28C28"))];
         foreach (var (x, h, c) in bars)
         {
@@ -258,7 +260,7 @@ public static class UiIcons
 
     private static Sprite MakeGear()
     {
-        var p = new IconPainter();
+        var p = NewIcon();
         var c = new Vector2(0.5f, 0.5f);
         float Cog(Vector2 q)
         {
@@ -277,7 +279,7 @@ public static class UiIcons
 
     private static Sprite MakeBag()
     {
-        var p = new IconPainter();
+        var p = NewIcon();
         Vector2[] body = [new(0.2f, 0.34f), new(0.8f, 0.34f), new(0.85f, 0.86f), new(0.15f, 0.86f)];
         float Handle(Vector2 q) => Math.Max(MathF.Abs(Sdf.Circle(q, new Vector2(0.5f, 0.34f), 0.15f)) - 0.03f, q.Y - 0.34f);
         p.Shadow(q => Math.Min(Sdf.Polygon(q, body) - 0.02f, Handle(q)));
@@ -291,7 +293,7 @@ public static class UiIcons
 
     private static Sprite MakeGift()
     {
-        var p = new IconPainter();
+        var p = NewIcon();
         float Box(Vector2 q) => Math.Min(
             Sdf.Box(q, new Vector2(0.5f, 0.64f), new Vector2(0.3f, 0.22f), 0.03f),
             Sdf.Box(q, new Vector2(0.5f, 0.38f), new Vector2(0.35f, 0.08f), 0.03f));
@@ -309,7 +311,7 @@ public static class UiIcons
 
     private static Sprite MakeBook()
     {
-        var p = new IconPainter();
+        var p = NewIcon();
         // Two pages meeting at the spine, each a slanted quad.
         Vector2[] left = [new(0.1f, 0.26f), new(0.48f, 0.32f), new(0.48f, 0.82f), new(0.1f, 0.76f)];
         Vector2[] right = [new(0.52f, 0.32f), new(0.9f, 0.26f), new(0.9f, 0.76f), new(0.52f, 0.82f)];
@@ -329,7 +331,7 @@ public static class UiIcons
 
     private static Sprite MakeShield()
     {
-        var p = new IconPainter();
+        var p = NewIcon();
         float Shape(Vector2 q)
         {
             // Flat top with rounded shoulders, sides curving to a point.
@@ -346,7 +348,7 @@ public static class UiIcons
 
     private static Sprite MakePlay()
     {
-        var p = new IconPainter();
+        var p = NewIcon();
         p.Shadow(q => Sdf.Circle(q, new Vector2(0.5f, 0.5f), 0.4f));
         p.Fill(q => Sdf.Circle(q, new Vector2(0.5f, 0.5f), 0.4f), Color.White);
         p.Fill(q => Sdf.Polygon(q, [new(0.42f, 0.32f), new(0.7f, 0.5f), new(0.42f, 0.68f)]) - 0.02f, UiTheme.PrimaryBottom);
@@ -357,105 +359,10 @@ public static class UiIcons
 
     private static float Fract(float v) => v - MathF.Floor(v);
 
-    /// <summary>Signed distances in icon units (0 … 1 across the picture); negative inside.</summary>
-    private static class Sdf
-    {
-        public static float Circle(Vector2 p, Vector2 c, float r) => (p - c).Length() - r;
+    /// <summary>An icon's painter: a square picture in icon units, with the house drop shadow.</summary>
+    private static SdfPainter NewIcon() => SdfPainter.Square(IconSize);
 
-        public static float Box(Vector2 p, Vector2 c, Vector2 half, float radius)
-        {
-            var d = Vector2.Abs(p - c) - half + new Vector2(radius);
-            return Vector2.Max(d, Vector2.Zero).Length() + Math.Min(Math.Max(d.X, d.Y), 0f) - radius;
-        }
-
-        public static float Segment(Vector2 p, Vector2 a, Vector2 b, float r)
-        {
-            var pa = p - a;
-            var ba = b - a;
-            float h = MathUtil.Clamp01(Vector2.Dot(pa, ba) / Vector2.Dot(ba, ba));
-            return (pa - ba * h).Length() - r;
-        }
-
-        /// <summary>An axis-aligned ellipse around the origin (a close approximation, exact on the axes).</summary>
-        public static float Ellipse(Vector2 p, Vector2 r)
-        {
-            float k0 = (p / r).Length();
-            float k1 = (p / (r * r)).Length();
-            return k1 == 0f ? -Math.Min(r.X, r.Y) : k0 * (k0 - 1f) / k1;
-        }
-
-        public static float Polygon(Vector2 p, Vector2[] v)
-        {
-            float d = Vector2.DistanceSquared(p, v[0]);
-            float s = 1f;
-            for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
-            {
-                var e = v[j] - v[i];
-                var w = p - v[i];
-                var b = w - e * MathUtil.Clamp01(Vector2.Dot(w, e) / Vector2.Dot(e, e));
-                d = Math.Min(d, b.LengthSquared());
-                bool c1 = p.Y >= v[i].Y, c2 = p.Y < v[j].Y, c3 = e.X * w.Y > e.Y * w.X;
-                if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) s = -s;
-            }
-            return s * MathF.Sqrt(d);
-        }
-
-        public static float Star(Vector2 p, Vector2 c, float outer, float inner)
-        {
-            var pts = new Vector2[10];
-            for (int i = 0; i < 10; i++)
-            {
-                float a = -MathF.PI / 2 + i * MathF.PI / 5;
-                float r = i % 2 == 0 ? outer : inner;
-                pts[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-            }
-            return Polygon(p, pts);
-        }
-    }
-
-    /// <summary>Paints shapes given by distance functions, in order, with smooth edges and soft shadows.</summary>
-    private sealed class IconPainter
-    {
-        private readonly PixelImage img = new(IconSize, IconSize);
-
-        public void Fill(Func<Vector2, float> sdf, Color color) => Fill(sdf, _ => color);
-
-        public void Fill(Func<Vector2, float> sdf, Func<Vector2, Color> color)
-        {
-            for (int y = 0; y < IconSize; y++)
-                for (int x = 0; x < IconSize; x++)
-                {
-                    var q = new Vector2((x + 0.5f) / IconSize, (y + 0.5f) / IconSize);
-                    float cover = MathUtil.Clamp01(0.5f - sdf(q) * IconSize);
-                    if (cover <= 0f) continue;
-                    var c = color(q);
-                    if (c.A <= 0f)
-                    {
-                        // A clear colour cuts a hole.
-                        var d = img.Get(x, y);
-                        img.Set(x, y, d.WithAlpha(d.A * (1f - cover)));
-                        continue;
-                    }
-                    img.Blend(x, y, c.WithAlpha(c.A * cover));
-                }
-        }
-
-        /// <summary>A soft shadow below and right of the shape.</summary>
-        public void Shadow(Func<Vector2, float> sdf)
-        {
-            var offset = new Vector2(0.015f, 0.03f);
-            for (int y = 0; y < IconSize; y++)
-                for (int x = 0; x < IconSize; x++)
-                {
-                    var q = new Vector2((x + 0.5f) / IconSize, (y + 0.5f) / IconSize) - offset;
-                    float d = sdf(q);
-                    float a = MathUtil.Clamp01(1f - (d + 0.01f) / 0.035f);
-                    if (a > 0f) img.Blend(x, y, IconShadow.WithAlpha(IconShadow.A * a * a));
-                }
-        }
-
-        public Sprite ToSprite(string name) => new(name, img);
-    }
+    private static void Shadow(this SdfPainter p, Func<Vector2, float> sdf) => p.Shadow(sdf, new Vector2(0.015f, 0.03f), IconShadow);
 
     private static bool Inside(Vector2[] poly, Vector2 p)
     {
