@@ -48,15 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (cam.ClearsScreen) Rl.ClearBackground(ToRl(cam.ClearColor));
             // GL viewports count from the bottom of the render target.
             Rlgl.Viewport(x, screen.Height - y - h, w, h);
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrixGl(screen)));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrixGl()));
-            Rlgl.EnableDepthTest();
-            Rlgl.DisableBackfaceCulling();
-            shader.SetScene(world.Lighting, cam.Node.Position);
-            DrawCamera(cam);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.DisableDepthTest();
+            DrawView(cam, screen, world.Lighting);
             Rl.EndScissorMode();
         }
         // Back to the flat projection of the 2D pass.
@@ -66,6 +58,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Ortho(0, screen.Width, screen.Height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+    }
+
+    /// <summary>The collected shapes through one camera into the current viewport, with the engine's own matrices.</summary>
+    private void DrawView(Camera cam, ScreenInfo screen, Lighting lighting)
+    {
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrixGl(screen)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrixGl()));
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        shader.SetScene(lighting, cam.Node.Position);
+        DrawCamera(cam);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
     }
 
     private void DrawCamera(Camera cam)
@@ -168,15 +174,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Blending.BeginIntoTarget();
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(0, 0, target.Width, target.Height);
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrixGl(screen)));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrixGl()));
-            Rlgl.EnableDepthTest();
-            Rlgl.DisableBackfaceCulling();
-            shader.SetScene(world.Lighting, camera.Node.Position);
-            DrawCamera(camera);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.DisableDepthTest();
+            DrawView(camera, screen, world.Lighting);
             Blending.End();
             Rl.EndTextureMode();
             var img = Rl.LoadImageFromTexture(rt.Texture);
