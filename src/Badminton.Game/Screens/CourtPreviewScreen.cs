@@ -16,21 +16,22 @@ public static class CourtPreviewScreen
         CourtBuilder.Build(world);
 
         var cam = world.CreateNode("Main Camera");
-        cam.Position = new Vector3(0, 1.8f, -9.2f);
-        cam.LookAt(new Vector3(0, 0.2f, 2.5f));
+        cam.Position = new Vector3(0, 1.9f, -9.2f);
+        cam.LookAt(new Vector3(0, 0.9f, 1.5f));
         cam.AddComponent<Camera>().FieldOfView = 60f;
 
         var shuttle = world.CreateNode("Shuttle");
-        shuttle.Position = new Vector3(0.6f, 2.3f, -1.2f);
+        shuttle.Position = new Vector3(0.55f, 2.1f, -4.6f);
         var model = ShuttleModel.Build(shuttle);
         model.LookAt(shuttle.Position + new Vector3(-0.2f, -0.35f, 1f));
-        ModelKit.Decal(world.CreateNode("ShuttleShadow"), "Shadow", Pictures.SoftShadow, new Vector3(0.6f, 0.003f, -1.2f), 0.45f, Color.White);
+        ModelKit.Decal(world.CreateNode("ShuttleShadow"), "Shadow", Pictures.SoftShadow, new Vector3(0.55f, 0.003f, -4.6f), 0.5f, Color.White);
 
         var racket = world.CreateNode("Racket");
-        racket.Position = new Vector3(-0.9f, 0.75f, 4.2f);
+        racket.Position = new Vector3(-0.9f, 0.7f, 3.6f);
         racket.LocalEulerAngles = new Vector3(0, 0, -20);
+        racket.LocalScale = new Vector3(1.6f); // drawn larger than life at the far end, as in a match
         RacketModel.Build(racket, "Model", Color.Hex("#D23C3C"), Color.Hex("#F2C14E"));
-        ModelKit.Decal(world.CreateNode("RacketShadow"), "Shadow", Pictures.SoftShadow, new Vector3(-0.9f, 0.003f, 4.2f), 0.7f, Color.White);
+        ModelKit.Decal(world.CreateNode("RacketShadow"), "Shadow", Pictures.SoftShadow, new Vector3(-0.9f, 0.003f, 3.6f), 1f, Color.White);
 
         var canvasNode = world.CreateNode("Canvas");
         canvasNode.AddComponent<Canvas>();
