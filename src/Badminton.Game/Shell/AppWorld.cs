@@ -40,7 +40,7 @@ public static class AppWorld
     {
         reportedMissing = false;
         SceneLoader.Forget();
-        SoundManager.ResetForTests();
+        SoundManager.ForgetRun();
         ADManager.Forget();
         MainManager.Forget();
     }

@@ -139,7 +139,7 @@ public sealed partial class SoundManager : Behaviour
     }
 
     /// <summary>Forgets the run: the manager, the pool and the current music (a new app world, or a test).</summary>
-    internal static void ResetForTests()
+    internal static void ForgetRun()
     {
         if (_instance != null) Forget(_instance);
         _instance = null;

@@ -20,7 +20,7 @@ public abstract class MatchTest : IDisposable
         Prefs.Store = new MemoryPreferences();
         Log.Sink = LogLines;
         Rng.Source = new SystemRandomSource(1234);
-        SoundManager.ResetForTests();
+        SoundManager.ForgetRun();
         GameController.BattleTypeSet = BattleType.None;
         GameController.FirstServerIsPlayer1 = true;
         GameController.IsDebug = false;

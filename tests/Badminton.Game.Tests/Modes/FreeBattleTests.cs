@@ -22,7 +22,7 @@ public abstract class FreeBattleTest : FacadeTest
     protected FreeBattleTest()
     {
         ModelInfomation.ResetForTests();
-        SoundManager.ResetForTests();
+        SoundManager.ForgetRun();
         TitleManager.ResetRunState();
         GameController.IsDebug = false;
         GameController.BattleTypeSet = BattleType.None;
@@ -48,7 +48,7 @@ public abstract class FreeBattleTest : FacadeTest
     public override void Dispose()
     {
         ModelInfomation.ResetForTests();
-        SoundManager.ResetForTests();
+        SoundManager.ForgetRun();
         TitleManager.ResetRunState();
         AppWorld.Reset();
         GameController.IsDebug = false;

@@ -27,7 +27,7 @@ public sealed class TitleScreenTests : FacadeTest
     public TitleScreenTests()
     {
         TitleManager.ResetRunState();
-        SoundManager.ResetForTests();
+        SoundManager.ForgetRun();
         GameController.IsDebug = false;
         GameController.BattleTypeSet = BattleType.None;
         TutorialManager.OnlyTutorial = true;

@@ -14,7 +14,7 @@ public abstract class SoundManagerTest : FacadeTest
 {
     protected SoundManagerTest()
     {
-        SoundManager.ResetForTests();
+        SoundManager.ForgetRun();
         Host = new HeadlessHost(new World(new WorldServices { Audio = Audio }));
         foreach (var scene in new[] { SceneName.Main, SceneName.Title, SceneName.Game })
             World.Scenes.Register(scene.ToString(), (int)scene, _ => { });
@@ -56,7 +56,7 @@ public abstract class SoundManagerTest : FacadeTest
 
     public override void Dispose()
     {
-        SoundManager.ResetForTests();
+        SoundManager.ForgetRun();
         base.Dispose();
     }
 }
@@ -340,7 +340,7 @@ public sealed class SoundManagerTests : SoundManagerTest
     public void A_new_manager_applies_the_player_switches_then_the_stored_volumes_and_mutes()
     {
         // A run that ended during a jingle left the music low; the player had effects switched off.
-        SoundManager.ResetForTests();
+        SoundManager.ForgetRun();
         Store.SetFloat("SoundManager.Volume.BgmKey", 0.2f);
         Store.SetFloat("SoundManager.Volume.SeKey", 0.7f);
         Store.SetInt("SoundManager.Mute.BgmKey", 1);
