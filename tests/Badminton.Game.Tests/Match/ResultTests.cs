@@ -78,13 +78,19 @@ public sealed class ResultTests : MatchEndTest
     public static TheoryData<int, int, int> MedalCases()
     {
         var data = new TheoryData<int, int, int>();
+        var seen = new HashSet<(int, int)>();
+        void Add(int row, int conceded, int medal)
+        {
+            // Where the silver limit is one above gold, two boundaries are the same case.
+            if (seen.Add((row, conceded))) data.Add(row, conceded, medal);
+        }
         for (int row = 0; row < MstData.FreeBattleMsts.Count; row++)
         {
             var m = MstData.FreeBattleMsts[row];
-            data.Add(row, m.goldMedal, 3);
-            data.Add(row, m.goldMedal + 1, m.goldMedal + 1 <= m.silverMedal ? 2 : 1);
-            data.Add(row, m.silverMedal, m.silverMedal <= m.goldMedal ? 3 : 2);
-            data.Add(row, m.silverMedal + 1, 1);
+            Add(row, m.goldMedal, 3);
+            Add(row, m.goldMedal + 1, m.goldMedal + 1 <= m.silverMedal ? 2 : 1);
+            Add(row, m.silverMedal, m.silverMedal <= m.goldMedal ? 3 : 2);
+            Add(row, m.silverMedal + 1, 1);
         }
         return data;
     }
