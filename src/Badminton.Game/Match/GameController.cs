@@ -204,16 +204,7 @@ public sealed partial class GameController : Behaviour
     }
 
     /// <summary>The localized match length: points per game, then games.</summary>
-    public static string MatchLengthText(int points, int games)
-    {
-        string format = Localization.GetText("60");
-        try { return string.Format(CultureInfo.InvariantCulture, format, points, games); }
-        catch (FormatException)
-        {
-            Log.Warning($"Localized text 60 is not a format of two values: \"{format}\"");
-            return format;
-        }
-    }
+    public static string MatchLengthText(int points, int games) => Localization.Format(LocalizationKeys.MatchLength, points, games);
 
     // ---- frame ----------------------------------------------------------------------------------
 

@@ -60,7 +60,7 @@ public sealed class FreeBattleManager : Behaviour
         "Lv." + (group * nodeMaxCount + 1).ToString(CultureInfo.InvariantCulture) + "～Lv." + (nodeMaxCount * (group + 1)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The label of a match length row: the localized "points, games" text.</summary>
-    public static string GameTimeLabel(FreeBattleMst row) => Localization.Format(LocalizationKeys.MatchLength, row.pointCount, row.gameCount);
+    public static string GameTimeLabel(FreeBattleMst row) => GameController.MatchLengthText(row.pointCount, row.gameCount);
 
     protected override void Start()
     {
