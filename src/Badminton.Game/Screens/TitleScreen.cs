@@ -1,4 +1,5 @@
 using Badminton.Game.Content.Models;
+using Badminton.Game.Economy;
 
 namespace Badminton.Game.Screens;
 
@@ -146,7 +147,7 @@ public sealed class TitleScreen : IScreenBuilder
     /// <summary>A balance pill that opens its shop, with a plus sign at its end.</summary>
     private static Text BalanceButton(Node parent, string name, Vector2 position, bool diamond, Action onClick)
     {
-        var value = UiKit.Balance(parent, name, new Vector2(0, 0), position, diamond, TitleManager.FormatAmount(0));
+        var value = UiKit.Balance(parent, name, new Vector2(0, 0), position, diamond, DiamondTextSet.Format(0));
         var pill = value.Node.Parent!;
         var b = pill.AddComponent<Button>();
         b.TargetGraphic = pill.GetComponent<Image>();

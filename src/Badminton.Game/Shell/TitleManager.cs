@@ -1,4 +1,5 @@
 using System.Collections;
+using Badminton.Game.Economy;
 
 namespace Badminton.Game.Shell;
 
@@ -193,14 +194,11 @@ public sealed partial class TitleManager : Behaviour
     public void RefreshBalances()
     {
         int coin = SaveData.Coin, diamond = SaveData.Diamond;
-        if (coinText != null && coin != shownCoin) coinText.Value = FormatAmount(coin);
-        if (diamondText != null && diamond != shownDiamond) diamondText.Value = FormatAmount(diamond);
+        if (coinText != null && coin != shownCoin) coinText.Value = DiamondTextSet.Format(coin);
+        if (diamondText != null && diamond != shownDiamond) diamondText.Value = DiamondTextSet.Format(diamond);
         shownCoin = coin;
         shownDiamond = diamond;
     }
-
-    /// <summary>A balance with thousands separators, in the invariant culture.</summary>
-    public static string FormatAmount(int value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 
     // ---- buttons -------------------------------------------------------------------------------------
 
