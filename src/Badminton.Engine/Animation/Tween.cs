@@ -43,11 +43,98 @@ public static class Tween
     {
         ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(apply);
-        return Run(clock, duration, ease, realTime, apply);
+        return Run(clock, duration, ease, realTime, () => apply);
     }
 
-    private static IEnumerator Run(Clock clock, float duration, Ease ease, bool realTime, Action<float> apply)
+    /// <summary>Moves a node's local position (or world position) to a point.</summary>
+    public static IEnumerator Position(Node node, Vector3 to, float duration, Ease ease = Ease.Linear, bool local = true, bool realTime = false)
     {
+        ArgumentNullException.ThrowIfNull(node);
+        return Run(node.World.Time, duration, ease, realTime, () =>
+        {
+            var from = local ? node.LocalPosition : node.Position;
+            return f =>
+            {
+                var p = from + (to - from) * f;
+                if (local) node.LocalPosition = p; else node.Position = p;
+            };
+        });
+    }
+
+    /// <summary>Scales a node to a local scale.</summary>
+    public static IEnumerator Scale(Node node, Vector3 to, float duration, Ease ease = Ease.Linear, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return Run(node.World.Time, duration, ease, realTime, () =>
+        {
+            var from = node.LocalScale;
+            return f => node.LocalScale = from + (to - from) * f;
+        });
+    }
+
+    /// <summary>Turns a node to a local rotation along the shorter arc.</summary>
+    public static IEnumerator Rotation(Node node, Quaternion to, float duration, Ease ease = Ease.Linear, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return Run(node.World.Time, duration, ease, realTime, () =>
+        {
+            var from = node.LocalRotation;
+            // Slerp clamps its fraction; overshooting eases turn no further than the end.
+            return f => node.LocalRotation = Quaternion.Slerp(from, to, MathUtil.Clamp01(f));
+        });
+    }
+
+    /// <summary>Changes a UI graphic's colour.</summary>
+    public static IEnumerator Color(Graphic graphic, Color to, float duration, Ease ease = Ease.Linear, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(graphic);
+        return Run(graphic.World.Time, duration, ease, realTime, () =>
+        {
+            var from = graphic.Color;
+            return f => graphic.Color = Lerp(from, to, f);
+        });
+    }
+
+    /// <summary>Changes a 3D shape's colour.</summary>
+    public static IEnumerator Color(MeshRenderer renderer, Color to, float duration, Ease ease = Ease.Linear, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        return Run(renderer.World.Time, duration, ease, realTime, () =>
+        {
+            var from = renderer.Color;
+            return f => renderer.Color = Lerp(from, to, f);
+        });
+    }
+
+    /// <summary>Fades an opacity group (a whole UI subtree).</summary>
+    public static IEnumerator Alpha(CanvasGroup group, float to, float duration, Ease ease = Ease.Linear, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        return Run(group.World.Time, duration, ease, realTime, () =>
+        {
+            float from = group.Alpha;
+            return f => group.Alpha = from + (to - from) * MathUtil.Clamp01(f);
+        });
+    }
+
+    /// <summary>Fades one UI graphic.</summary>
+    public static IEnumerator Alpha(Graphic graphic, float to, float duration, Ease ease = Ease.Linear, bool realTime = false)
+    {
+        ArgumentNullException.ThrowIfNull(graphic);
+        return Run(graphic.World.Time, duration, ease, realTime, () =>
+        {
+            float from = graphic.Color.A;
+            return f => graphic.Color = graphic.Color.WithAlpha(from + (to - from) * MathUtil.Clamp01(f));
+        });
+    }
+
+    /// <summary>
+    /// The one tween loop: begin reads the starting value when the tween begins (not when it is made) and
+    /// gives the setter; the setter gets the eased progress every frame, from 0 to exactly 1.
+    /// </summary>
+    private static IEnumerator Run(Clock clock, float duration, Ease ease, bool realTime, Func<Action<float>> begin)
+    {
+        var apply = begin();
         float elapsed = 0f;
         apply(Evaluate(ease, 0f));
         while (elapsed < duration)
@@ -57,132 +144,6 @@ public static class Tween
             apply(Evaluate(ease, duration > 0f ? elapsed / duration : 1f));
         }
         if (duration <= 0f) apply(1f);
-    }
-
-    /// <summary>Moves a node's local position (or world position) to a point.</summary>
-    public static IEnumerator Position(Node node, Vector3 to, float duration, Ease ease = Ease.Linear, bool local = true, bool realTime = false)
-    {
-        ArgumentNullException.ThrowIfNull(node);
-        return PositionSteps(node, to, duration, ease, local, realTime);
-    }
-
-    private static IEnumerator PositionSteps(Node node, Vector3 to, float duration, Ease ease, bool local, bool realTime)
-    {
-        var from = local ? node.LocalPosition : node.Position;
-        var clock = node.World.Time;
-        float elapsed = 0f;
-        while (true)
-        {
-            float f = Evaluate(ease, duration > 0f ? elapsed / duration : 1f);
-            var p = from + (to - from) * f;
-            if (local) node.LocalPosition = p; else node.Position = p;
-            if (elapsed >= duration) yield break;
-            yield return null;
-            elapsed += realTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
-        }
-    }
-
-    /// <summary>Scales a node to a local scale.</summary>
-    public static IEnumerator Scale(Node node, Vector3 to, float duration, Ease ease = Ease.Linear, bool realTime = false)
-    {
-        ArgumentNullException.ThrowIfNull(node);
-        return ScaleSteps(node, to, duration, ease, realTime);
-    }
-
-    private static IEnumerator ScaleSteps(Node node, Vector3 to, float duration, Ease ease, bool realTime)
-    {
-        var from = node.LocalScale;
-        var clock = node.World.Time;
-        float elapsed = 0f;
-        while (true)
-        {
-            float f = Evaluate(ease, duration > 0f ? elapsed / duration : 1f);
-            node.LocalScale = from + (to - from) * f;
-            if (elapsed >= duration) yield break;
-            yield return null;
-            elapsed += realTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
-        }
-    }
-
-    /// <summary>Turns a node to a local rotation along the shorter arc.</summary>
-    public static IEnumerator Rotation(Node node, Quaternion to, float duration, Ease ease = Ease.Linear, bool realTime = false)
-    {
-        ArgumentNullException.ThrowIfNull(node);
-        return RotationSteps(node, to, duration, ease, realTime);
-    }
-
-    private static IEnumerator RotationSteps(Node node, Quaternion to, float duration, Ease ease, bool realTime)
-    {
-        var from = node.LocalRotation;
-        var clock = node.World.Time;
-        float elapsed = 0f;
-        while (true)
-        {
-            float f = Evaluate(ease, duration > 0f ? elapsed / duration : 1f);
-            // Slerp clamps its fraction; overshooting eases turn no further than the end.
-            node.LocalRotation = Quaternion.Slerp(from, to, MathUtil.Clamp01(f));
-            if (elapsed >= duration) yield break;
-            yield return null;
-            elapsed += realTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
-        }
-    }
-
-    /// <summary>Changes a UI graphic's colour.</summary>
-    public static IEnumerator Color(Graphic graphic, Color to, float duration, Ease ease = Ease.Linear, bool realTime = false)
-    {
-        ArgumentNullException.ThrowIfNull(graphic);
-        return ColorSteps(graphic, null, to, duration, ease, realTime);
-    }
-
-    /// <summary>Changes a 3D shape's colour.</summary>
-    public static IEnumerator Color(MeshRenderer renderer, Color to, float duration, Ease ease = Ease.Linear, bool realTime = false)
-    {
-        ArgumentNullException.ThrowIfNull(renderer);
-        return ColorSteps(null, renderer, to, duration, ease, realTime);
-    }
-
-    private static IEnumerator ColorSteps(Graphic? graphic, MeshRenderer? renderer, Color to, float duration, Ease ease, bool realTime)
-    {
-        var from = graphic?.Color ?? renderer!.Color;
-        var clock = (graphic?.World ?? renderer!.World).Time;
-        float elapsed = 0f;
-        while (true)
-        {
-            var c = Lerp(from, to, Evaluate(ease, duration > 0f ? elapsed / duration : 1f));
-            if (graphic != null) graphic.Color = c; else renderer!.Color = c;
-            if (elapsed >= duration) yield break;
-            yield return null;
-            elapsed += realTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
-        }
-    }
-
-    /// <summary>Fades an opacity group (a whole UI subtree).</summary>
-    public static IEnumerator Alpha(CanvasGroup group, float to, float duration, Ease ease = Ease.Linear, bool realTime = false)
-    {
-        ArgumentNullException.ThrowIfNull(group);
-        return AlphaSteps(group, null, to, duration, ease, realTime);
-    }
-
-    /// <summary>Fades one UI graphic.</summary>
-    public static IEnumerator Alpha(Graphic graphic, float to, float duration, Ease ease = Ease.Linear, bool realTime = false)
-    {
-        ArgumentNullException.ThrowIfNull(graphic);
-        return AlphaSteps(null, graphic, to, duration, ease, realTime);
-    }
-
-    private static IEnumerator AlphaSteps(CanvasGroup? group, Graphic? graphic, float to, float duration, Ease ease, bool realTime)
-    {
-        float from = group?.Alpha ?? graphic!.Color.A;
-        var clock = (group?.World ?? graphic!.World).Time;
-        float elapsed = 0f;
-        while (true)
-        {
-            float a = from + (to - from) * MathUtil.Clamp01(Evaluate(ease, duration > 0f ? elapsed / duration : 1f));
-            if (group != null) group.Alpha = a; else graphic!.Color = graphic.Color.WithAlpha(a);
-            if (elapsed >= duration) yield break;
-            yield return null;
-            elapsed += realTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
-        }
     }
 
     /// <summary>Unclamped colour blend, so overshooting eases stay continuous.</summary>
