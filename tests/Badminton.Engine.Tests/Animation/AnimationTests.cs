@@ -1,9 +1,9 @@
 using System.Numerics;
 using Badminton.Engine;
 
-namespace Badminton.Game.Tests.Match;
+namespace Badminton.Engine.Tests.Animation;
 
-/// <summary>The engine's animator (clips, parameters, transitions, enabling) and tweens, as the match uses them.</summary>
+/// <summary>The animator (clips, parameters, transitions, enabling) and tweens.</summary>
 public sealed class AnimationTests
 {
     private readonly HeadlessHost host = new();
