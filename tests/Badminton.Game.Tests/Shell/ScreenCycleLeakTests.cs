@@ -1,0 +1,71 @@
+using System.Reflection;
+using Badminton.Engine;
+using Badminton.Game.Data;
+using Badminton.Game.Match;
+using Badminton.Game.Shell;
+
+namespace Badminton.Game.Tests.Shell;
+
+/// <summary>
+/// The real app, headless: round after round of title → free battle → match → title leaves exactly as many
+/// objects, behaviours, running sequences and screen-load listeners as the first round did.
+/// </summary>
+public sealed class ScreenCycleLeakTests : IDisposable
+{
+    private readonly ILogSink oldSink = Log.Sink;
+    private readonly RecordingLogSink log = new();
+    private readonly HeadlessHost host = new();
+
+    public ScreenCycleLeakTests()
+    {
+        Log.Sink = log;
+        Prefs.Store = new MemoryPreferences();
+        SaveData.TutorialEnd = 1; // no tutorial offer on the title
+        GameApp.Register(host.World, new GameOptions());
+        host.World.Scenes.LoadImmediate(nameof(SceneName.Main));
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene == nameof(SceneName.Title), 600));
+        host.Frame(60);
+    }
+
+    public void Dispose()
+    {
+        AppWorld.Reset();
+        GameController.BattleTypeSet = BattleType.None;
+        Log.Sink = oldSink;
+        Prefs.Store = new MemoryPreferences();
+    }
+
+    private void GoTo(SceneName scene, int framesAfter)
+    {
+        SceneChange.FadeInOut(scene);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene == scene.ToString() && !SceneLoader.IsActive, 600), $"never reached {scene}");
+        host.Frame(framesAfter);
+    }
+
+    private void Round()
+    {
+        GoTo(SceneName.FreeBattle, 30);
+        GameController.BattleTypeSet = BattleType.FreeBattle;
+        GoTo(SceneName.Game, 400); // the match starts and its first rally opens
+        GoTo(SceneName.Title, 30);
+    }
+
+    private (int Roots, int Behaviours, int Steps, int Listeners) Census()
+    {
+        var w = host.World;
+        var field = typeof(World).GetField(nameof(World.SceneLoaded), BindingFlags.Instance | BindingFlags.NonPublic);
+        int listeners = (field?.GetValue(w) as Delegate)?.GetInvocationList().Length ?? 0;
+        return (w.Roots.Count, w.BehaviourCount, w.Steps.Count, listeners);
+    }
+
+    [Fact]
+    public void Changing_screens_again_and_again_leaks_nothing()
+    {
+        Round();
+        var first = Census();
+        Assert.True(first.Behaviours > 0 && first.Listeners > 0, $"nothing counted: {first}");
+        for (int i = 0; i < 3; i++) Round();
+        Assert.Equal(first, Census());
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+}
