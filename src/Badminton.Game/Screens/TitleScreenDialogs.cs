@@ -1,7 +1,8 @@
 namespace Badminton.Game.Screens;
 
 /// <summary>
-/// The title's dialogs: the quit confirmation, the tutorial offer and the diamond-return notice. Each is a
+/// The title's dialogs: the quit confirmation, the tutorial offer, the diamond-return notice and the
+/// damaged-save notice. Each is a
 /// full-screen root with a dimming "Back Filter" that swallows the pointer and a "Frame" with the content,
 /// hidden until the controller shows it.
 /// </summary>
@@ -16,6 +17,8 @@ public static class TitleScreenDialogs
         manager.tutorialDialog = TutorialOffer(canvas, manager);
         manager.diamondReturnDialog = DiamondReturn(canvas, manager);
         manager.exitDialog = Exit(canvas, manager);
+        // Last, so it opens above the others: it is the first thing a player with a damaged save must read.
+        manager.saveNoticeDialog = SaveNotice(canvas, manager);
     }
 
     /// <summary>An empty dialog: its root, dimmer and frame.</summary>
@@ -63,6 +66,18 @@ public static class TitleScreenDialogs
         di.PreserveAspect = true;
         manager.diamondReturnText = UiKit.Label(amount, "Value", "0", 64, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(280, 96), TextAnchor.MiddleCenter, UiTheme.Diamond, new Vector2(1, 0.5f));
         var ok = UiKit.Button(frame, "OkButton", "", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(420, 130), ButtonStyle.Primary, manager.DiamondReturnClose, pivot: new Vector2(0.5f, 1));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(ok));
+        return root;
+    }
+
+    private static Node SaveNotice(Node canvas, TitleManager manager)
+    {
+        var (root, frame) = Dialog(canvas, "SaveNoticeDialog", new Vector2(900, 560));
+        Bound(frame, "Title", TitleTextKeys.SaveDamagedTitle, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
+        manager.saveNoticeText = UiKit.Label(frame, "Message", "", UiTheme.BodySize - 2, new Vector2(0.5f, 0), new Vector2(0, 160),
+            new Vector2(780, 220), TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0));
+        manager.saveNoticeText.LineSpacing = 1.35f;
+        var ok = UiKit.Button(frame, "SaveNoticeOkButton", "", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(420, 130), ButtonStyle.Primary, manager.SaveNoticeClose, pivot: new Vector2(0.5f, 1));
         Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(ok));
         return root;
     }

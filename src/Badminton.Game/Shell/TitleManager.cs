@@ -28,6 +28,12 @@ public sealed partial class TitleManager : Behaviour
     /// <summary>The amount line of <see cref="diamondReturnDialog"/>.</summary>
     public Text? diamondReturnText;
 
+    /// <summary>Tells the player, once a run, that the save file was damaged and what became of it.</summary>
+    public Node? saveNoticeDialog;
+
+    /// <summary>The message line of <see cref="saveNoticeDialog"/>.</summary>
+    public Text? saveNoticeText;
+
     /// <summary>Badge of the 24-hour install sale on the shop button.</summary>
     public Node? specialSaleFlag;
 
@@ -91,6 +97,7 @@ public sealed partial class TitleManager : Behaviour
         {
             FirstTitleCheck = false;
             ElevenGachaBugCheck();
+            SaveDamageCheck();
         }
         RefreshBalances();
         ADManager.ShowAD(ADManager.ADName.PageChangeAD);
@@ -268,6 +275,22 @@ public sealed partial class TitleManager : Behaviour
 
     /// <summary>The diamond-return dialog's button.</summary>
     public void DiamondReturnClose() => Hide(diamondReturnDialog);
+
+    /// <summary>
+    /// A save file found damaged at start is never passed over in silence: the player learns whether the
+    /// backup brought the progress back or the game starts afresh, and where the damaged file was kept.
+    /// </summary>
+    private void SaveDamageCheck()
+    {
+        if (Prefs.Store is not FilePreferences { WasDamaged: true } file) return;
+        string kept = file.SetAside.Count > 0 ? Path.GetFileName(file.SetAside[0]) : "";
+        if (saveNoticeText != null)
+            saveNoticeText.Value = Localization.Format(file.RestoredFromBackup ? TitleTextKeys.SaveRestored : TitleTextKeys.SaveLost, kept);
+        Show(saveNoticeDialog);
+    }
+
+    /// <summary>The save notice's button.</summary>
+    public void SaveNoticeClose() => Hide(saveNoticeDialog);
 
     private static void Move(SceneName scene) => SceneChange.FadeInOut(scene);
 

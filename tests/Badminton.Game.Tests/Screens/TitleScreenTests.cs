@@ -137,6 +137,51 @@ public sealed class TitleScreenTests : FacadeTest
         Assert.Equal(nameof(SoundName.Bgm.BGM_Title), SoundManager.NowBgmName);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_save_is_told_once_with_what_became_of_it(bool withBackup)
+    {
+        var dir = Directory.CreateTempSubdirectory("badminton-title-save-").FullName;
+        try
+        {
+            var first = new FilePreferences(dir);
+            first.SetInt("TutorialEndSave", 1);
+            first.SetInt("CoinSave", 777);
+            first.Save();
+            if (withBackup) { first.SetInt("CoinSave", 778); first.Save(); } // the backup holds 777
+            else File.Delete(Path.Combine(dir, FilePreferences.FileName + ".bak"));
+            File.WriteAllBytes(Path.Combine(dir, FilePreferences.FileName), new byte[40]);
+            var store = new FilePreferences(dir);
+            Prefs.Store = store;
+
+            Open();
+            Assert.True(Shown("SaveNoticeDialog"));
+            string text = Manager.saveNoticeText!.Value;
+            Assert.Contains(Path.GetFileName(store.SetAside[0]), text);
+            Assert.Contains(withBackup ? "已从上一次的备份恢复" : "游戏将从头开始", text);
+            if (withBackup) Assert.Equal(777, SaveData.Coin);
+
+            TapAndClose("SaveNoticeOkButton");
+            Assert.False(Shown("SaveNoticeDialog"));
+            Revisit();
+            Assert.False(Shown("SaveNoticeDialog")); // once a run
+        }
+        finally
+        {
+            Prefs.Store = new MemoryPreferences();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_sound_save_shows_no_notice()
+    {
+        SaveData.TutorialEnd = 1;
+        Open();
+        Assert.False(Shown("SaveNoticeDialog"));
+    }
+
     [Fact]
     public void Balances_follow_the_saved_values()
     {
