@@ -1,7 +1,8 @@
 namespace Badminton.Game.Match;
 
-// The managers of the other kinds of match, as the match controller reaches them. Until those modes are
-// built, a board, tutorial or bonus match plays as a plain match under its own rally rule.
+// Placeholders, left on purpose: the managers of the board, tutorial and bonus kinds of match, with the
+// interface the match controller calls and no more. Until those modes are built, such a match plays as a
+// plain match under its own rally rule (the CPU serves and, in the tutorial and bonus kinds, never returns).
 
 /// <summary>The board challenge of a match: sets the match up from the board and checks its mission.</summary>
 public sealed class BoardManager : Behaviour
@@ -9,7 +10,7 @@ public sealed class BoardManager : Behaviour
     /// <summary>The board being played, handed over by the board list.</summary>
     public static int BoardId;
 
-    /// <summary>Sets up the match from the board: game point, game count and the CPU id (left as they are for now).</summary>
+    /// <summary>Will set the match up from the board (game point, game count, CPU id); leaves them as they are until boards are built.</summary>
     public void Initialize(ShuttleTrajectoryPrediction trajectoryPrediction, ref int cpuId)
     {
         _ = trajectoryPrediction;

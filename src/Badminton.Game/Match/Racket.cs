@@ -264,9 +264,15 @@ public sealed partial class Racket : Behaviour
         else PlayerAimCheck();
         var start = shuttle?.Node.Position ?? Node.Position;
         var pass = GetShuttlePassingPoint;
-        var aim = GetAimPos;
-        hitTrajectory.TrajectoryCheck(10f, start, pass, aim, ElevationAngle(start, pass, isPlayer1), isPlayer1, 0, 0);
+        SearchFlight(hitTrajectory, start, pass, GetAimPos, isPlayer1);
     }
+
+    /// <summary>
+    /// The search as a racket asks for it: power 10, the elevation angle from the shuttle to the passing point,
+    /// no earlier iterations. The benchmarks and the predict command ask the same way.
+    /// </summary>
+    public static void SearchFlight(ShuttleTrajectoryPrediction prediction, Vec3 start, Vec3 pass, Vec3 aim, bool side1p) =>
+        prediction.TrajectoryCheck(10f, start, pass, aim, ElevationAngle(start, pass, side1p), side1p, 0, 0);
 
     /// <summary>
     /// Degrees from the shuttle up to the passing point in the y–z plane, measured from +z. A far-side angle is

@@ -51,6 +51,21 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
 
     private float Drag => shuttle?.GetDrag ?? Shuttle.DefaultDrag;
 
+    /// <summary>
+    /// A predictor outside a match (tools and benchmarks), set up as in one: its own world's gravity and step
+    /// and a shuttle's drag.
+    /// </summary>
+    public static ShuttleTrajectoryPrediction Standalone()
+    {
+        var world = new World();
+        var shuttle = world.CreateNode("Shuttle").AddComponent<Shuttle>();
+        var prediction = world.CreateNode("TrajectoryPrediction").AddComponent<ShuttleTrajectoryPrediction>();
+        prediction.shuttle = shuttle;
+        shuttle.trajectoryPrediction = prediction;
+        shuttle.Initialize();
+        return prediction;
+    }
+
     public void Initialize()
     {
         gravity = -World.Physics.Gravity.Y;

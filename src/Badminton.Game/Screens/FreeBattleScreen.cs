@@ -212,15 +212,10 @@ public sealed class FreeBattleScreen : IScreenBuilder
         var settings = UiKit.Fill(canvas, "GameSetting", Color.Clear);
         settings.GetComponent<Image>()!.RaycastTarget = false;
 
-        var cpuRow = SettingRow(settings, "LevelSetting", CpuRowTop, UiIcons.Shuttle, Localization.GetText(LocalizationKeys.Ui.CpuLevel));
-        var levels = DropDownList.Create(cpuRow, "LevelDropDown", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(560, RowHeight), new Vector2(1, 0.5f));
-        levels.maxVisibleItems = 4;
-        levels.button!.Node.AddComponent<TapSeCall>();
-        levels.Opened.AddPersistent(() => manager.GameSettingHierarchySet(cpuRow));
+        var (levels, levelItem) = SettingList(settings, manager, "LevelSetting", CpuRowTop, UiIcons.Shuttle, LocalizationKeys.Ui.CpuLevel,
+            "LevelDropDown", 4, "LevelGroupNode");
         manager.levelDropDown = levels;
         manager.levelText = levels.captionText;
-        var levelItem = levels.CreateItem("LevelGroupNode", "");
-        levelItem.AddComponent<TapSeCall>();
         var group = levelItem.AddComponent<FreeLevelGroupNode>();
         group.levelText = levelItem.Find("Label")!.GetComponent<Text>();
         levelItem.Find("Label")!.GetComponent<RectTransform>()!.Stretch(36, 8, 250, 8);
@@ -234,20 +229,32 @@ public sealed class FreeBattleScreen : IScreenBuilder
         group.dropDown = levels;
         manager.levelGroupNodeOriginal = group;
 
-        var timeRow = SettingRow(settings, "TimeSetting", TimeRowTop, UiIcons.Play, Localization.GetText(LocalizationKeys.Ui.MatchLength));
-        var times = DropDownList.Create(timeRow, "GameTimeDropDown", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(560, RowHeight), new Vector2(1, 0.5f));
-        times.maxVisibleItems = 7;
-        times.button!.Node.AddComponent<TapSeCall>();
-        times.Opened.AddPersistent(() => manager.GameSettingHierarchySet(timeRow));
+        var (times, timeItem) = SettingList(settings, manager, "TimeSetting", TimeRowTop, UiIcons.Play, LocalizationKeys.Ui.MatchLength,
+            "GameTimeDropDown", 7, "GameTimeNode");
         manager.gameTimeDropDown = times;
         manager.gameTimeText = times.captionText;
-        var timeItem = times.CreateItem("GameTimeNode", "");
-        timeItem.AddComponent<TapSeCall>();
         var length = timeItem.AddComponent<FreeGameTimeNode>();
         length.gameTimeTaxt = timeItem.Find("Label")!.GetComponent<Text>();
         length.selectFrame = timeItem.Find(DropDownList.SelectFrameName);
         length.dropDown = times;
         manager.gameTimeNodeOriginal = length;
+    }
+
+    /// <summary>
+    /// A settings row with its drop-down list on the right: the list taps with the button sound and, when it opens,
+    /// comes in front of the other row. Returns the list and its entry template.
+    /// </summary>
+    private static (DropDownList List, Node ItemTemplate) SettingList(Node settings, FreeBattleManager manager, string rowName, float top,
+        Sprite icon, string headingKey, string listName, int visibleItems, string itemName)
+    {
+        var row = SettingRow(settings, rowName, top, icon, Localization.GetText(headingKey));
+        var list = DropDownList.Create(row, listName, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(560, RowHeight), new Vector2(1, 0.5f));
+        list.maxVisibleItems = visibleItems;
+        list.button!.Node.AddComponent<TapSeCall>();
+        list.Opened.AddPersistent(() => manager.GameSettingHierarchySet(row));
+        var item = list.CreateItem(itemName, "");
+        item.AddComponent<TapSeCall>();
+        return (list, item);
     }
 
     /// <summary>A settings row across the grid's width: an icon and a heading on the left; the field goes on the right.</summary>

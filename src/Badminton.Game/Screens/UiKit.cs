@@ -51,15 +51,7 @@ public static class UiKit
     public static Text Label(Node parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box,
         TextAnchor align = TextAnchor.MiddleCenter, Color? color = null, Vector2? pivot = null)
     {
-        var n = Box(parent, name, anchor, position, box, pivot);
-        var t = n.AddComponent<Text>();
-        t.Value = text;
-        t.FontSize = size;
-        t.Alignment = align;
-        t.Color = color ?? UiTheme.Text;
-        t.BestFit = true;
-        t.MinFontSize = size * 0.5f;
-        return t;
+        return Styled(Box(parent, name, anchor, position, box, pivot).AddComponent<Text>(), text, size, align, color);
     }
 
     /// <summary>A label filling its parent (a button's caption).</summary>
@@ -67,15 +59,21 @@ public static class UiKit
     {
         var n = parent.World.CreateNode("Text", parent);
         n.AddComponent<RectTransform>().Stretch(16, 6, 16, 6);
-        var t = n.AddComponent<Text>();
+        var t = Styled(n.AddComponent<Text>(), text, size, align, color);
+        t.ShadowOffset = new Vector2(0, 3);
+        t.ShadowColor = new Color(0, 0, 0, 0.35f);
+        return t;
+    }
+
+    /// <summary>The house text: the size asked for, shrinking to half of it when the box is too small.</summary>
+    private static Text Styled(Text t, string text, float size, TextAnchor align, Color? color)
+    {
         t.Value = text;
         t.FontSize = size;
         t.Alignment = align;
         t.Color = color ?? UiTheme.Text;
         t.BestFit = true;
         t.MinFontSize = size * 0.5f;
-        t.ShadowOffset = new Vector2(0, 3);
-        t.ShadowColor = new Color(0, 0, 0, 0.35f);
         return t;
     }
 

@@ -9,7 +9,7 @@ public sealed class MatchFrameAllocationTests : MatchTest
         var rig = new MatchRig();
         rig.UntilServeOpen();
         rig.TapShuttle();
-        // Past the hit's own events (the after-hit timer at 0.3 s, the hit effect ending at 0.5 s), in flight.
+        // Well into the flight, past the hit itself (the rally tests count hits in; this one the quiet frames).
         rig.Host.Frame(36);
         Assert.True(rig.Shuttle.moveCheck);
         // The canvas is left out: hit-testing the UI is the engine's, not the match's.

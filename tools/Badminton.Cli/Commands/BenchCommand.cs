@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Badminton.Engine;
 using Badminton.Game.Match;
 
@@ -16,27 +15,15 @@ public sealed class BenchCommand : ICliCommand
     public string Usage => "bench [--frames N]";
     public string Summary => "time the flight search and a CPU-vs-CPU rally frame; one JSON line (µs and bytes each)";
 
-    // A typical serve from the right court diagonally across.
-    private static readonly Vector3 ServeStart = new(1.3f, 0.9f, -3f);
-    private static readonly Vector3 ServePass = new(0f, 2f, 0f);
-    private static readonly Vector3 ServeAim = new(-1.3f, 0f, 4.5f);
-
-    // An aim beyond any flight's reach: every flight falls short and the search runs to its last iteration.
-    private static readonly Vector3 WorstStart = new(0f, 1f, -3f);
-    private static readonly Vector3 WorstPass = new(0f, 2f, 0f);
-    private static readonly Vector3 WorstAim = new(0f, 0f, 200f);
-
     public int Run(CliArgs args, TextWriter output)
     {
         args.RequireOnly("frames");
         int frames = args.Int("frames", 5000, 100, 10_000_000);
 
-        var prediction = Predictor();
-        void Worst() => Search(prediction, WorstStart, WorstPass, WorstAim);
-        void Typical() => Search(prediction, ServeStart, ServePass, ServeAim);
-        Worst();
-        if (prediction.LastAccepted || prediction.LastIterations != ShuttleTrajectoryPrediction.MaxIterations)
-            throw new InvalidOperationException($"the worst case was accepted after {prediction.LastIterations} flights");
+        var prediction = ShuttleTrajectoryPrediction.Standalone();
+        void Worst() => FlightSearchCases.Run(prediction, FlightSearchCases.WorstCase);
+        void Typical() => FlightSearchCases.Run(prediction, FlightSearchCases.TypicalServe);
+        FlightSearchCases.CheckWorstCase(prediction);
         var worst = Measure(Worst, warmUp: 50, runs: 400);
         var typical = Measure(Typical, warmUp: 200, runs: 4000);
         var frame = MeasureRallyFrames(frames);
@@ -54,20 +41,6 @@ public sealed class BenchCommand : ICliCommand
         }));
         return 0;
     }
-
-    private static ShuttleTrajectoryPrediction Predictor()
-    {
-        var world = new World();
-        var shuttle = world.CreateNode("Shuttle").AddComponent<Shuttle>();
-        var prediction = world.CreateNode("TrajectoryPrediction").AddComponent<ShuttleTrajectoryPrediction>();
-        prediction.shuttle = shuttle;
-        shuttle.trajectoryPrediction = prediction;
-        shuttle.Initialize();
-        return prediction;
-    }
-
-    private static void Search(ShuttleTrajectoryPrediction p, Vector3 start, Vector3 pass, Vector3 aim) =>
-        p.TrajectoryCheck(10f, start, pass, aim, Racket.ElevationAngle(start, pass, true), true, 0, 0);
 
     /// <summary>Microseconds per run and bytes allocated per run (rounded up, so any allocation shows).</summary>
     private static (double Us, long Bytes) Measure(Action run, int warmUp, int runs)

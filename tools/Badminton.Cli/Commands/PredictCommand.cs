@@ -39,13 +39,8 @@ public sealed class PredictCommand : ICliCommand
     /// <summary>One search on a predictor set up as in a match (the shuttle's drag, the physics gravity and step).</summary>
     public static Flight Search(Vector3 start, Vector3 pass, Vector3 aim, bool side1p)
     {
-        var world = new World();
-        var shuttle = world.CreateNode("Shuttle").AddComponent<Shuttle>();
-        var prediction = world.CreateNode("TrajectoryPrediction").AddComponent<ShuttleTrajectoryPrediction>();
-        prediction.shuttle = shuttle;
-        shuttle.trajectoryPrediction = prediction;
-        shuttle.Initialize();
-        prediction.TrajectoryCheck(10f, start, pass, aim, Racket.ElevationAngle(start, pass, side1p), side1p, 0, 0);
+        var prediction = ShuttleTrajectoryPrediction.Standalone();
+        Racket.SearchFlight(prediction, start, pass, aim, side1p);
         return new Flight(prediction.MovePositonList.ToArray(), prediction.GetMoveLastPoint, prediction.LastIterations, prediction.LastAccepted);
     }
 
