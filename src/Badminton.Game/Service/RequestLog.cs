@@ -8,7 +8,7 @@ namespace Badminton.Game.Service;
 /// fields and of the player's server ids are written as <see cref="Mask"/>, in the posted fields and inside
 /// reply bodies alike, and the reply to a request that posts a password is left out whole.
 /// </summary>
-public static partial class RequestLog
+public static class RequestLog
 {
     public const string Mask = "********";
 
@@ -47,6 +47,10 @@ public static partial class RequestLog
         return sb.ToString();
     }
 
-    [GeneratedRegex("""(?<key>"(?:password|newPassword|generate_id|generateId|uid)"\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|[^,}\]\s]+)""", RegexOptions.IgnoreCase)]
-    private static partial Regex CredentialValue();
+    // Built at run time, not by the regex source generator: its generated tables would add stray characters to the baked font.
+    private static readonly Regex CredentialPattern = new(
+        """(?<key>"(?:password|newPassword|generate_id|generateId|uid)"\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|[^,}\]\s]+)""",
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+
+    private static Regex CredentialValue() => CredentialPattern;
 }

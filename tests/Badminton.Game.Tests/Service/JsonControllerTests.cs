@@ -140,7 +140,7 @@ public sealed class JsonControllerTests : ServiceTest
         Server.Respond = _ => ServerReply.Ok("\"account\":{\"name\":\"ann\",\"password\":\"s3cret\"}");
         var withPassword = Timed(5f, "generateId", "id-1", "name", "ann", "password", "s3cret", "newPassword", "n3w");
         Finish(withPassword);
-        Server.Respond = _ => ServerReply.Ok("\"user\":{\"generateId\":\"id-2\",\"name\":\"ann\"},\"uid\":77");
+        Server.Respond = _ => ServerReply.Ok("\"user\":{\"generateId\":\"id-2\",\"name\":\"ann\"},\"uid\":98765432");
         var withId = Timed(5f, "generate_id", "id-1", "uid", "u-9");
         Finish(withId);
         Server.Respond = _ => new ServerReply("{\"eof\":\"x\",\"generateId\":\"id-3\",\"password\":\"p\"}");
@@ -148,7 +148,7 @@ public sealed class JsonControllerTests : ServiceTest
         Finish(broken);
 
         var all = string.Join("\n", LogLines.Lines.Select(l => l.Message));
-        foreach (var secret in new[] { "s3cret", "n3w", "id-1", "id-2", "id-3", "u-9", "77", "\"p\"" }) Assert.DoesNotContain(secret, all);
+        foreach (var secret in new[] { "s3cret", "n3w", "id-1", "id-2", "id-3", "u-9", "98765432", "\"p\"" }) Assert.DoesNotContain(secret, all);
         Assert.Contains("Post password : ********\nPost newPassword : ********\ntext : ********", withPassword.Log);
         Assert.Contains("\"generateId\":\"********\",\"name\":\"ann\"},\"uid\":\"********\"", withId.Log);
         Assert.Contains(Errors, e => e.StartsWith("Jsonのデシリアライズに失敗 : \n{\"eof\":\"x\",\"generateId\":\"********\"", StringComparison.Ordinal));
