@@ -104,10 +104,10 @@ public sealed class TestServer : IDisposable
 
     public void Dispose()
     {
+        if (stop.IsCancellationRequested) return;
         stop.Cancel();
         listener.Close();
         try { loop.Wait(2000); }
         catch (AggregateException) { }
-        stop.Dispose();
     }
 }
