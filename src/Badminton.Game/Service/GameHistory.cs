@@ -235,7 +235,7 @@ public static class GameHistory
 
     private static string LanguageName => Language.NowLanguage.ToString();
 
-    private static int DebugFlag => GameController.IsDebug ? 1 : 0;
+    private static int DebugFlag => RunSettings.IsDebug ? 1 : 0;
 
     private static FieldList Start()
     {

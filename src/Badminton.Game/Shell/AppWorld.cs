@@ -36,12 +36,21 @@ public static class AppWorld
         return null;
     }
 
+    /// <summary>Every piece of run state the shell keeps in statics, back to the start of a run.</summary>
     private static void ForgetRun()
     {
         reportedMissing = false;
+        RunSettings.Forget();
+        ServerSave.ResetRunValues();
         SceneLoader.Forget();
         SoundManager.ForgetRun();
         ADManager.Forget();
         MainManager.Forget();
+        ModelInfomation.ForgetRun();
+        Localization.Reset();
+        Language.NowLanguage = Language.LANGUAGE.Chinese;
+        ReviewManager.ForgetRun();
+        LocalNotificationController.ForgetRun();
+        DialogOpenClose.ForgetRun();
     }
 }

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Badminton.Engine;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
 

@@ -1,6 +1,4 @@
 using System.Reflection;
-using Badminton.Engine;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
 

@@ -1,8 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Badminton.Cli;
-using Badminton.Engine;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
 

@@ -1,6 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Economy;
 
 namespace Badminton.Game.Tests.Economy;
 

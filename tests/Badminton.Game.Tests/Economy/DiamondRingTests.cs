@@ -1,8 +1,4 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Economy;
-using Badminton.Game.Match;
 using Badminton.Game.Tests.Match;
 
 namespace Badminton.Game.Tests.Economy;

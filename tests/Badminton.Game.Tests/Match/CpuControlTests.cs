@@ -1,9 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Screens;
 
 namespace Badminton.Game.Tests.Match;
 

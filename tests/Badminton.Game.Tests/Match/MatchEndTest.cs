@@ -1,8 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
 using Badminton.Game.Tests.Shell;
 
 namespace Badminton.Game.Tests.Match;

@@ -1,8 +1,4 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Match;
 

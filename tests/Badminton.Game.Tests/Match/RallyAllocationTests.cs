@@ -1,5 +1,3 @@
-using Badminton.Game.Match;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Match;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Badminton.Cli;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Match;
 

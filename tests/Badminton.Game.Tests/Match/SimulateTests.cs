@@ -1,9 +1,6 @@
 using System.Text.Json;
 using Badminton.Cli;
 using Badminton.Cli.Commands;
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
@@ -14,7 +11,8 @@ public sealed class SimulateTests : MatchTest
     {
         Rng.Source = new SystemRandomSource(seed);
         Prefs.Store = new MemoryPreferences();
-        return new MatchSimulator(p1, p2, row).Play();
+        using var sim = new MatchSimulator(p1, p2, row);
+        return sim.Play();
     }
 
     private static bool GameWon(int a, int b, int gamePoint) => a >= 30 || (a >= gamePoint && a - b >= 2);

@@ -1,6 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 

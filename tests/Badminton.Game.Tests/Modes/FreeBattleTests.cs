@@ -1,10 +1,4 @@
-using Badminton.Engine;
 using Badminton.Game.Content.Sound;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Modes;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
 using Badminton.Game.Tests.Data;
 using Badminton.Game.Tests.Shell;
 
@@ -21,9 +15,7 @@ public abstract class FreeBattleTest : FacadeTest
 
     protected FreeBattleTest()
     {
-        ModelInfomation.ResetForTests();
         SoundManager.ForgetRun();
-        TitleManager.ResetRunState();
         GameController.IsDebug = false;
         GameController.BattleTypeSet = BattleType.None;
         Host = new HeadlessHost(new World(new WorldServices { Audio = new RecordingAudio(), Host = HostCalls }));
@@ -47,9 +39,7 @@ public abstract class FreeBattleTest : FacadeTest
 
     public override void Dispose()
     {
-        ModelInfomation.ResetForTests();
         SoundManager.ForgetRun();
-        TitleManager.ResetRunState();
         AppWorld.Reset();
         GameController.IsDebug = false;
         GameController.BattleTypeSet = BattleType.None;

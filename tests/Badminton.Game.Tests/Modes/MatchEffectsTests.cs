@@ -1,6 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Match;
-using Badminton.Game.Modes;
 using Badminton.Game.Tests.Match;
 
 namespace Badminton.Game.Tests.Modes;

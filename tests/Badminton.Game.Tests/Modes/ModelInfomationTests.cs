@@ -1,9 +1,4 @@
-using Badminton.Engine;
 using Badminton.Game.Content.Models;
-using Badminton.Game.Data;
-using Badminton.Game.Modes;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
 using Badminton.Game.Tests.Data;
 
 namespace Badminton.Game.Tests.Modes;
@@ -44,10 +39,8 @@ public sealed class ModelInfomationTests : FacadeTest
 
     public ModelInfomationTests()
     {
-        // No app world from an earlier test: the registry here lives in this test's world only.
-        AppWorld.Reset();
-        ModelInfomation.ResetForTests();
         host = new HeadlessHost(new World(new WorldServices { Snapshots = Photographer }));
+        AppWorld.Attach(World);
         World.Scenes.Register("A", 1, w => w.CreateNode("ARoot"));
         World.Scenes.Register("B", 2, w => w.CreateNode("BRoot"));
         World.Scenes.LoadImmediate("A");
@@ -55,12 +48,11 @@ public sealed class ModelInfomationTests : FacadeTest
 
     private World World => host.World;
     private RecordingPhotographer Photographer { get; } = new();
-    private ModelInfomation Registry => ModelInfomation.Ensure(World);
+    private static ModelInfomation Registry => ModelInfomation.Instance!;
     private static IReadOnlyList<RacketMst> Rackets => MstData.RacketMsts;
 
     public override void Dispose()
     {
-        ModelInfomation.ResetForTests();
         AppWorld.Reset();
         base.Dispose();
     }
@@ -295,9 +287,10 @@ public sealed class ModelInfomationTests : FacadeTest
     [Fact]
     public void Without_any_world_there_is_no_registry_and_that_is_told_once()
     {
+        AppWorld.Reset();
         Assert.Null(ModelInfomation.Instance);
         Assert.Null(ModelInfomation.Instance);
-        Assert.Single(LogLines.Lines, l => l.Message.Contains("no world attached", StringComparison.Ordinal));
+        Assert.Single(LogLines.Lines, l => l.Message.Contains("no app world attached", StringComparison.Ordinal));
     }
 
     private static MeshRenderer Renderer(Node model, string part) => model.Find(part)!.GetComponent<MeshRenderer>()!;

@@ -1,9 +1,4 @@
-using Badminton.Engine;
 using Badminton.Game.Content.Sound;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
 using Badminton.Game.Tests.Data;
 using Badminton.Game.Tests.Shell;
 
@@ -26,7 +21,6 @@ public sealed class TitleScreenTests : FacadeTest
 
     public TitleScreenTests()
     {
-        TitleManager.ResetRunState();
         SoundManager.ForgetRun();
         GameController.IsDebug = false;
         GameController.BattleTypeSet = BattleType.None;
@@ -48,7 +42,6 @@ public sealed class TitleScreenTests : FacadeTest
 
     public override void Dispose()
     {
-        TitleManager.ResetRunState();
         AppWorld.Reset();
         MainManager.Server = new OfflineServerCalls();
         GameController.IsDebug = false;

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
-using Badminton.Game.Shell;
 using static Badminton.Game.Shell.ADManager;
 
 namespace Badminton.Game.Tests.Shell;

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 

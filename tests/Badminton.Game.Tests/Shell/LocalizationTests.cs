@@ -1,6 +1,4 @@
 using System.Globalization;
-using Badminton.Engine;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 

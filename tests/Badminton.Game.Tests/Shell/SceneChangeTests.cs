@@ -1,6 +1,4 @@
 using System.Globalization;
-using Badminton.Engine;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 
@@ -56,7 +54,7 @@ public sealed class SceneChangeTests : ShellTest
         DuringFrame(() =>
         {
             baseFrame = World.Time.FrameCount;
-            fade = SceneChange.CreateSceneChangeFadeInOut();
+            fade = SceneChange.CreateSceneChangeFadeInOut()!;
             fade.speed = 0.25f;
             SceneLoader.ChangeScene("Game", new TracedFade(fade, trace, () => World.Time.FrameCount - baseFrame));
         });

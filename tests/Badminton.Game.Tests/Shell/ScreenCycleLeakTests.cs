@@ -1,8 +1,4 @@
 using System.Reflection;
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 

@@ -1,7 +1,4 @@
-using Badminton.Engine;
 using Badminton.Game.Content.Sound;
-using Badminton.Game.Data;
-using Badminton.Game.Shell;
 using Badminton.Game.Tests.Data;
 
 namespace Badminton.Game.Tests.Shell;
@@ -374,7 +371,7 @@ public sealed class SoundManagerTests : SoundManagerTest
         Assert.Equal(0.3f, SoundManager.Volume.Se);
         Assert.Equal(1f, SoundManager.Volume.Bgm);
         Assert.Empty(Plays);
-        Assert.DoesNotContain(LogLines.Lines, l => l.Level != LogLevel.Info);
+        Assert.Single(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("no app world attached", StringComparison.Ordinal));
     }
 
     [Fact]
