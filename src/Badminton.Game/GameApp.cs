@@ -13,6 +13,13 @@ public static class GameApp
     /// <summary>The options of this run.</summary>
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>One builder of every screen the game has, in build-index order.</summary>
+    public static IEnumerable<IScreenBuilder> Builders() =>
+        typeof(GameApp).Assembly.GetTypes()
+            .Where(t => typeof(IScreenBuilder).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Select(t => (IScreenBuilder)Activator.CreateInstance(t)!)
+            .OrderBy(b => b.Scene);
+
     public static void Register(World world, GameOptions options)
     {
         Options = options;
@@ -20,13 +27,9 @@ public static class GameApp
         RunSettings.IsDebug = options.Debug;
         SceneChangeEffect.RegisterTemplates(world);
         DialogAnimations.RegisterAssets(world);
-        var builders = typeof(GameApp).Assembly.GetTypes()
-            .Where(t => typeof(IScreenBuilder).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
-            .Select(t => (IScreenBuilder)Activator.CreateInstance(t)!)
-            .OrderBy(b => b.Scene);
         // The build index is the SceneName value. A screen without a builder stays unregistered: loading
         // it logs and does nothing, like any unknown screen.
-        foreach (var b in builders) world.Scenes.Register(b.Scene.ToString(), (int)b.Scene, b.Build);
+        foreach (var b in Builders()) world.Scenes.Register(b.Scene.ToString(), (int)b.Scene, b.Build);
         world.Scenes.Register(CourtPreviewScreen.Name, CourtPreviewScreen.BuildIndex, CourtPreviewScreen.Build);
     }
 }

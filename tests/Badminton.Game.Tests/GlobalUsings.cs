@@ -8,3 +8,4 @@ global using Badminton.Game.Service;
 global using Badminton.Game.Shell;
 global using Badminton.Game.Simulation;
 global using Badminton.Game.Ui;
+global using Badminton.Game.Tests.Support;

@@ -1,7 +1,7 @@
 
 namespace Badminton.Game.Tests.Data;
 
-public class SaveDataTests : FacadeTest
+public class SaveDataTests : AppTest
 {
     [Fact]
     public void A_fresh_install_reads_the_defaults()

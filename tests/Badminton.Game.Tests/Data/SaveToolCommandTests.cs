@@ -5,7 +5,7 @@ using Badminton.Cli;
 namespace Badminton.Game.Tests.Data;
 
 /// <summary>The CLI's dump-data, dump-save and check-save, run as the tool runs them.</summary>
-public class SaveToolCommandTests : FacadeTest
+public class SaveToolCommandTests : AppTest
 {
     private static (int Code, string Out, string Err) Run(params string[] args)
     {

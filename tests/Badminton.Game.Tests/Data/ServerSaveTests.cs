@@ -1,7 +1,7 @@
 
 namespace Badminton.Game.Tests.Data;
 
-public class ServerSaveTests : FacadeTest
+public class ServerSaveTests : AppTest
 {
     private ScriptedRandomSource Draws(params double[] values)
     {

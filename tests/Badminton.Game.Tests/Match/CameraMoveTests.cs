@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>The match camera's delayed glide at its own height and its weighted look point.</summary>
-public sealed class CameraMoveTests : MatchTest
+public sealed class CameraMoveTests : AppTest
 {
     private readonly HeadlessHost host = new();
     private readonly CameraMove move;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Fall areas, the out test, aim limits and who wins a rally from where the shuttle came down.</summary>
-public sealed class FallAreaTests : MatchTest
+public sealed class FallAreaTests : AppTest
 {
     private readonly GameController gc;
     private readonly ScoreManager score;

@@ -2,7 +2,7 @@
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Court gimmick names: always the first-language name, whatever the language setting.</summary>
-public sealed class GimmickTests : MatchTest
+public sealed class GimmickTests : AppTest
 {
     [Theory]
     [InlineData(0, "ギミックなし")]

@@ -4,7 +4,7 @@ using Badminton.Cli;
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>simulate --full: each match goes on through the real result and its line tells what the result did.</summary>
-public sealed class SimulateFullTests : MatchTest
+public sealed class SimulateFullTests : AppTest
 {
     private static List<JsonElement> Lines(params string[] args)
     {

@@ -5,7 +5,7 @@ using Badminton.Cli.Commands;
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Whole CPU-against-CPU matches on the real match screen, and the simulate and bench commands.</summary>
-public sealed class SimulateTests : MatchTest
+public sealed class SimulateTests : AppTest
 {
     private static MatchRecord Play(int p1, int p2, int row, int seed)
     {

@@ -3,8 +3,10 @@ using static Badminton.Game.Shell.ADManager;
 
 namespace Badminton.Game.Tests.Shell;
 
-public sealed class ADManagerTests : ShellTest
+public sealed class ADManagerTests : AppTest
 {
+    public ADManagerTests() => StandIn(SceneName.Title, SceneName.Game, SceneName.BattleBoard, SceneName.Shop);
+
     private int rewards;
 
     private void Reward() => rewards++;

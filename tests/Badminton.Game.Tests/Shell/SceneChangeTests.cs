@@ -2,13 +2,14 @@ using System.Globalization;
 
 namespace Badminton.Game.Tests.Shell;
 
-public sealed class SceneChangeTests : ShellTest
+public sealed class SceneChangeTests : AppTest
 {
     private readonly List<string> trace = [];
     private int baseFrame;
 
     public SceneChangeTests()
     {
+        StandIn(SceneName.Title, SceneName.Game, SceneName.BattleBoard, SceneName.Shop);
         World.Scenes.LoadImmediate("Title");
         World.SceneLoaded += name => trace.Add($"{World.Time.FrameCount - baseFrame} loaded {name}");
     }

@@ -2,8 +2,10 @@ using System.Numerics;
 
 namespace Badminton.Game.Tests.Shell;
 
-public sealed class ViewUtilityTests : ShellTest
+public sealed class ViewUtilityTests : AppTest
 {
+    public ViewUtilityTests() => StandIn(SceneName.Title, SceneName.Game, SceneName.BattleBoard, SceneName.Shop);
+
     [Theory]
     [InlineData(3725, 0, "01:02:05")]
     [InlineData(59, 1, "00:01:00")]
