@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Badminton.Engine;
 using Badminton.Game.Match;
+using Badminton.Game.Simulation;
 
 namespace Badminton.Bench;
 

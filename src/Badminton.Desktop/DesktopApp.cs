@@ -1,5 +1,6 @@
 using Badminton.Desktop.Audio;
 using Badminton.Desktop.Rendering;
+using Badminton.Game;
 using Badminton.Game.Shell;
 using Raylib_cs;
 

@@ -1,7 +1,12 @@
 global using System.Numerics;
 global using Badminton.Engine;
+global using Badminton.Game.Content;
 global using Badminton.Game.Data;
 global using Badminton.Game.Match;
+global using Badminton.Game.Modes;
 global using Badminton.Game.Screens;
+global using Badminton.Game.Service;
 global using Badminton.Game.Shell;
+global using Badminton.Game.Simulation;
+global using Badminton.Game.Ui;
 global using Vec3 = System.Numerics.Vector3;

@@ -1,2 +1,3 @@
-// The game's facades (save data, server save, the log and random source) are static: one test at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Tests of the app's statics (save, log, random source, app world) share the "App" collection and run one at
+// a time (see AppTest); the rest run beside them.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

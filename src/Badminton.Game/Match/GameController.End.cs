@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Badminton.Game.Economy;
-using Badminton.Game.Modes;
-using Badminton.Game.Service;
 
 namespace Badminton.Game.Match;
 

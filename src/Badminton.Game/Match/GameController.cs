@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Badminton.Game.Economy;
-using Badminton.Game.Modes;
 
 namespace Badminton.Game.Match;
 
@@ -22,11 +20,11 @@ public sealed partial class GameController : Behaviour
     public const string PlayerName = "玩家";
     public const string OpponentName = "对手";
 
-    public static bool IsDebug;
+    public static bool IsDebug { get => RunSettings.IsDebug; set => RunSettings.IsDebug = value; }
     public int pointCount = 3;
     public int maxGameCount = 3;
-    public static bool FirstServerIsPlayer1 = true;
-    public static BattleType BattleTypeSet;
+    public static bool FirstServerIsPlayer1 { get => RunSettings.FirstServerIsPlayer1; set => RunSettings.FirstServerIsPlayer1 = value; }
+    public static BattleType BattleTypeSet { get => RunSettings.BattleTypeSet; set => RunSettings.BattleTypeSet = value; }
     public Racket? player1;
     public Racket? player2;
     public Node? player1ServePos;
@@ -78,9 +76,9 @@ public sealed partial class GameController : Behaviour
     public Node? trajectoryParent;
     public Node? defaultSizeShuttle;
     public Node? debugParent;
-    public static bool trajectoryActiveOn = true;
-    public static bool subCameraActiveOn;
-    public static bool debugUiActive;
+    public static bool trajectoryActiveOn { get => RunSettings.TrajectoryActiveOn; set => RunSettings.TrajectoryActiveOn = value; }
+    public static bool subCameraActiveOn { get => RunSettings.SubCameraActiveOn; set => RunSettings.SubCameraActiveOn = value; }
+    public static bool debugUiActive { get => RunSettings.MatchDebugUiActive; set => RunSettings.MatchDebugUiActive = value; }
 
     public float GetPlayTime => playTime;
     public int GetRallyCount => rallyCount;
@@ -108,8 +106,8 @@ public sealed partial class GameController : Behaviour
     protected override void Start()
     {
         // The match is drawn at three quarters of the size the title screen captured.
-        if (TitleManager.ScreenFix)
-            World.Screen.SetResolution((int)(TitleManager.ScreenWidth * 0.75f), (int)(TitleManager.ScreenHeight * 0.75f), true);
+        if (RunSettings.ScreenFix)
+            World.Screen.SetResolution((int)(RunSettings.ScreenWidth * 0.75f), (int)(RunSettings.ScreenHeight * 0.75f), true);
         debugParent?.SetActive(IsDebug);
         Initialize();
     }

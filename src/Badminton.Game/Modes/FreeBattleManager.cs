@@ -64,7 +64,7 @@ public sealed class FreeBattleManager : Behaviour
 
     protected override void Start()
     {
-        if (TitleManager.ScreenFix) World.Screen.SetResolution(TitleManager.ScreenWidth, TitleManager.ScreenHeight, true);
+        if (RunSettings.ScreenFix) World.Screen.SetResolution(RunSettings.ScreenWidth, RunSettings.ScreenHeight, true);
         Initialize();
         ADManager.ShowAD(ADManager.ADName.PageChangeAD);
     }

@@ -1,5 +1,4 @@
 using Badminton.Game.Content.Models;
-using Badminton.Game.Modes;
 
 namespace Badminton.Game.Screens;
 

@@ -1,4 +1,3 @@
-using Badminton.Game.Modes;
 
 namespace Badminton.Game.Screens;
 

@@ -1,4 +1,3 @@
-using Badminton.Game.Economy;
 
 namespace Badminton.Game.Screens;
 

@@ -1,5 +1,3 @@
-using Badminton.Game.Economy;
-using Badminton.Game.Modes;
 
 namespace Badminton.Game.Screens;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Badminton.Game.Content.Models;
-using Badminton.Game.Economy;
 
 namespace Badminton.Game.Screens;
 

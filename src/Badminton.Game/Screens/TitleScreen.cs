@@ -1,5 +1,4 @@
 using Badminton.Game.Content.Models;
-using Badminton.Game.Economy;
 
 namespace Badminton.Game.Screens;
 

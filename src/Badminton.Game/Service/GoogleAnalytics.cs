@@ -16,6 +16,8 @@ public sealed class GoogleAnalytics
 
     private static GoogleAnalytics? instance;
 
+    static GoogleAnalytics() => AppWorld.AddRunState(Forget);
+
     /// <summary>The tracking ids per platform; unused while logging is empty.</summary>
     public Environment _trackingId = new();
 

@@ -11,6 +11,8 @@ public sealed class Incentive
 {
     public const string KeyPrefix = "Dalm.Incentive.IncentiveDto.Judge.";
 
+    static Incentive() => AppWorld.AddRunState(() => DefaultIncentive = null);
+
     /// <summary>The incentive the screens consult; replaced by each <see cref="SetDefaultIncentive"/>.</summary>
     public static Incentive? DefaultIncentive { get; set; }
 

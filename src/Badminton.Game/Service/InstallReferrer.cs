@@ -11,7 +11,7 @@ public static class InstallReferrer
 {
     /// <summary>The host app's class that answers, and its method (receiver object name, answer method name).</summary>
     public const string JavaClass = "com.wenlow.installreferrer.InstallReferrer";
-    public const string HostMethod = HostActivityStandIn.ReferrerMethod;
+    public const string HostMethod = "getReferrer";
 
     public const string IsRegisteredKey = "nH7yiCTsE5WzvdWGNff2UxFydZKwSvUH";
     public const string ReferrerKey = "iPBEs5bbE7pqDZwhw4wDH2WpyVn2tzZT";

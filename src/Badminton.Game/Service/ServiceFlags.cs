@@ -4,5 +4,5 @@ namespace Badminton.Game.Service;
 internal static class ServiceFlags
 {
     /// <summary>The "debug" field: 1 while the developer mode is on.</summary>
-    public static int Debug => GameController.IsDebug ? 1 : 0;
+    public static int Debug => RunSettings.IsDebug ? 1 : 0;
 }

@@ -9,6 +9,8 @@ public static class Url
 {
     private static UrlSettings? instance;
 
+    static Url() => AppWorld.AddRunState(Forget);
+
     /// <summary>The settings in use; setting them replaces the loaded ones (developer tools, tests).</summary>
     public static UrlSettings Instance
     {

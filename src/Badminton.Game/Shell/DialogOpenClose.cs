@@ -42,6 +42,9 @@ public sealed class DialogOpenClose : Behaviour
     public static AnimationClip? dialogFilterOpenAnim;
     public static AnimationClip? dialogFilterCloseAnim;
 
+    internal static void ForgetRun() =>
+        dialogFrameOpenAnim = dialogFrameCloseAnim = dialogFilterOpenAnim = dialogFilterCloseAnim = null;
+
     private CanvasGroup? inputLock;
 
     /// <summary>True while the dialog is closing (it ignores input then).</summary>

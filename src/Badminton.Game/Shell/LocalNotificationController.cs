@@ -24,7 +24,11 @@ public sealed class LocalNotificationController : Behaviour
     /// Seconds until the next login-bonus day (the server's next midnight); 999999 until the server has
     /// answered. The login bonus sets it; this controller counts it down in real time on every screen.
     /// </summary>
-    public static float LoginRestTimer = 999999f;
+    public static float LoginRestTimer = StartLoginRestTimer;
+
+    private const float StartLoginRestTimer = 999999f;
+
+    internal static void ForgetRun() => LoginRestTimer = StartLoginRestTimer;
 
     /// <summary>Test switch: short delays of 10 and 20 seconds. Cleared at start outside debug runs.</summary>
     public bool check;
@@ -43,7 +47,7 @@ public sealed class LocalNotificationController : Behaviour
 
     protected override void Start()
     {
-        if (!GameController.IsDebug) check = false;
+        if (!RunSettings.IsDebug) check = false;
     }
 
     protected override void Update() => LoginRestTimer -= Time.UnscaledDeltaTime;

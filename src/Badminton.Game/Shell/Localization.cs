@@ -13,13 +13,6 @@ public static class Localization
     /// <summary>Name under which the table is looked up in the game's content.</summary>
     public const string LocalizationPath = "Localization";
 
-    /// <summary>One key and its texts, one per column, in column order.</summary>
-    public sealed class KeyValue(string key, List<string> values)
-    {
-        public string key = key;
-        public List<string> values = values;
-    }
-
     /// <summary>A registered text widget and the key it shows.</summary>
     public sealed class KeyAndUGUIText(string key, Text text)
     {

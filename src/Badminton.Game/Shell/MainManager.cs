@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Badminton.Game.Modes;
 
 namespace Badminton.Game.Shell;
 
@@ -86,7 +85,7 @@ public sealed partial class MainManager : Behaviour
 
     private void Initialize()
     {
-        TitleManager.FirstTitleCheck = true;
+        RunSettings.FirstTitleCheck = true;
         Instance = this;
         Node.KeepAcrossScenes();
         if (SaveData.GameFirstStartUp == 0)

@@ -22,15 +22,34 @@ public sealed class ReviewManager : Behaviour
     public Text? secondRateButtonYText;
     public Text? secondRateButtonNoText;
 
-    public static string secondRateMeesageString = "ボウリングを\n楽しんで頂けてますか？";
-    public static string secondRateButtonYString = "はい";
-    public static string secondRateButtonNoString = "あんまり";
-    public static string secondRateMeesageStringEN = "Do you enjoy bowling?";
-    public static string secondRateButtonYStringEN = "Yes";
-    public static string secondRateButtonNoStringEN = "No";
+    public static string secondRateMeesageString = DefaultMessage;
+    public static string secondRateButtonYString = DefaultYes;
+    public static string secondRateButtonNoString = DefaultNo;
+    public static string secondRateMeesageStringEN = DefaultMessageEn;
+    public static string secondRateButtonYStringEN = DefaultYesEn;
+    public static string secondRateButtonNoStringEN = DefaultNoEn;
 
     /// <summary>The title screen has asked this run.</summary>
     public static bool TitleRateShownFlg;
+
+    private const string DefaultMessage = "ボウリングを\n楽しんで頂けてますか？";
+    private const string DefaultYes = "はい";
+    private const string DefaultNo = "あんまり";
+    private const string DefaultMessageEn = "Do you enjoy bowling?";
+    private const string DefaultYesEn = "Yes";
+    private const string DefaultNoEn = "No";
+
+    /// <summary>The prompt's texts back to their defaults and the title's ask not yet made (a new run).</summary>
+    internal static void ForgetRun()
+    {
+        secondRateMeesageString = DefaultMessage;
+        secondRateButtonYString = DefaultYes;
+        secondRateButtonNoString = DefaultNo;
+        secondRateMeesageStringEN = DefaultMessageEn;
+        secondRateButtonYStringEN = DefaultYesEn;
+        secondRateButtonNoStringEN = DefaultNoEn;
+        TitleRateShownFlg = false;
+    }
 
     /// <summary>
     /// Counts a finished match toward the prompt and asks when the count has reached the server's threshold,

@@ -26,17 +26,18 @@ public static class SceneChange
 
     public static void FadeIn(int sceneBuildIndex) => SceneLoader.FirstScene(sceneBuildIndex, CreateSceneChangeFadeInOut());
 
-    /// <summary>A new, inactive colour-fade effect. Throws when the template is missing.</summary>
-    public static SceneChangeEffect.FadeInOut CreateSceneChangeFadeInOut() =>
+    /// <summary>A new, inactive colour-fade effect; null without an app world. Throws when the template is missing.</summary>
+    public static SceneChangeEffect.FadeInOut? CreateSceneChangeFadeInOut() =>
         Create<SceneChangeEffect.FadeInOut>(SceneChangeEffect.FadeInOutPath);
 
-    /// <summary>A new, inactive canvas-group fade effect. Throws when the template is missing.</summary>
-    public static SceneChangeEffect.FadeCanvasGroup CreateSceneChangeFadeCanvasGroup() =>
+    /// <summary>A new, inactive canvas-group fade effect; null without an app world. Throws when the template is missing.</summary>
+    public static SceneChangeEffect.FadeCanvasGroup? CreateSceneChangeFadeCanvasGroup() =>
         Create<SceneChangeEffect.FadeCanvasGroup>(SceneChangeEffect.FadeCanvasGroupPath);
 
-    private static T Create<T>(string path) where T : class
+    private static T? Create<T>(string path) where T : class
     {
-        var world = AppWorld.Current ?? throw new InvalidOperationException("no app world attached: call GameApp.Register first");
+        var world = AppWorld.Require(nameof(SceneChange));
+        if (world == null) return null;
         var template = world.Resources.Load(path) ?? throw new InvalidOperationException($"no effect template at '{path}'");
         var copy = world.Instantiate(template);
         copy.SetActive(false);

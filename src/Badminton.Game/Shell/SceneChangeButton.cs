@@ -31,7 +31,7 @@ public sealed class SceneChangeButton : Behaviour
     public void Change()
     {
         string target = sceneName.ToString();
-        ISceneLoadEvent effect;
+        ISceneLoadEvent? effect;
         try { effect = SceneChange.CreateSceneChangeFadeInOut(); }
         catch (InvalidOperationException e)
         {

@@ -22,7 +22,6 @@ public sealed partial class SoundManager : Behaviour
 
     private static SoundPool? _soundPool;
     private static SoundManager? _instance;
-    private static bool reportedNoWorld;
     private static bool reportedNoPool;
 
     private AudioSource? _bgmSource;
@@ -34,9 +33,6 @@ public sealed partial class SoundManager : Behaviour
     /// <summary>Name of the music last started; empty until the first one.</summary>
     public static string NowBgmName { get; private set; } = "";
 
-    /// <summary>The app's world (<see cref="AppWorld"/>); sounds are off without one.</summary>
-    private static World? world => AppWorld.Current;
-
     /// <summary>
     /// The sound object's manager: the live one, else one laid out on the current screen, else a new object
     /// named "SoundManager". Null only when no world is attached.
@@ -47,12 +43,8 @@ public sealed partial class SoundManager : Behaviour
         {
             if (_instance != null && !_instance.IsDestroyed) return _instance;
             _instance = null;
-            if (world == null)
-            {
-                if (!reportedNoWorld) Log.Info("SoundManager: no world attached, sounds are off");
-                reportedNoWorld = true;
-                return null;
-            }
+            var world = AppWorld.Require(nameof(SoundManager));
+            if (world == null) return null;
             var onScreen = world.FindAll<SoundManager>().FirstOrDefault(m => m.IsActiveAndEnabled && !m.IsDestroyed);
             if (onScreen != null)
             {
@@ -71,6 +63,7 @@ public sealed partial class SoundManager : Behaviour
     {
         get
         {
+            var world = AppWorld.Current;
             if (_soundPool != null || world == null) return _soundPool;
             _soundPool = world.Resources.LoadAsset<SoundPool>(SoundPool.AssetName);
             if (_soundPool == null)
@@ -89,7 +82,7 @@ public sealed partial class SoundManager : Behaviour
     }
 
     /// <summary>True on the boot screen, where the game stays silent.</summary>
-    private static bool Silent => world != null && world.Scenes.ActiveScene == nameof(SceneName.Main);
+    private static bool Silent => AppWorld.Current is { } world && world.Scenes.ActiveScene == nameof(SceneName.Main);
 
     // ---- lifecycle ------------------------------------------------------------------------------
 
@@ -145,7 +138,6 @@ public sealed partial class SoundManager : Behaviour
         _instance = null;
         _soundPool = null;
         NowBgmName = "";
-        reportedNoWorld = false;
         reportedNoPool = false;
     }
 

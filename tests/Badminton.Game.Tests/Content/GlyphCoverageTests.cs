@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
-using Badminton.Game.Content;
-using Badminton.Game.Data;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Content;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Content;
 

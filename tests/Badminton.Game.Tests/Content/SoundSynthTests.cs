@@ -1,6 +1,4 @@
-using Badminton.Engine;
 using Badminton.Game.Content.Sound;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Content;
 

@@ -1,4 +1,3 @@
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
 

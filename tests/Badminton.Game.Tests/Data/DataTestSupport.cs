@@ -1,37 +1,6 @@
 using System.Globalization;
-using Badminton.Engine;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
-
-/// <summary>Fresh static facades for every test: an empty memory store, a recording log, the default random source.</summary>
-public abstract class FacadeTest : IDisposable
-{
-    private readonly ILogSink oldSink = Log.Sink;
-    private readonly IRandomSource oldRandom = Rng.Source;
-
-    protected FacadeTest()
-    {
-        Store = new MemoryPreferences();
-        Prefs.Store = Store;
-        Log.Sink = LogLines;
-        ServerSave.ResetRunValues();
-    }
-
-    protected MemoryPreferences Store { get; }
-    protected RecordingLogSink LogLines { get; } = new();
-
-    protected int WarningsAbout(string key) =>
-        LogLines.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains($" {key}:", StringComparison.Ordinal));
-
-    public virtual void Dispose()
-    {
-        Prefs.Store = new MemoryPreferences();
-        Log.Sink = oldSink;
-        Rng.Source = oldRandom;
-        GC.SuppressFinalize(this);
-    }
-}
 
 /// <summary>A folder of its own under the temp folder, removed afterwards.</summary>
 public sealed class TempDir : IDisposable

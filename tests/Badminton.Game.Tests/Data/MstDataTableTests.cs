@@ -1,5 +1,4 @@
 using System.Globalization;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
 

@@ -1,8 +1,7 @@
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
 
-public class PlayTimeClockTests : FacadeTest
+public class PlayTimeClockTests : AppTest
 {
     private const double Frame = 1.0 / 60.0;
     private const float LongPlay = 524288f; // 2^19 seconds, about six days

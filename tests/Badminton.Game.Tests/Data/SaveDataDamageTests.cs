@@ -1,10 +1,8 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
 
 /// <summary>Hand-edited or damaged values: reads never throw, fall back like the table look-ups, and are logged once.</summary>
-public class SaveDataDamageTests : FacadeTest
+public class SaveDataDamageTests : AppTest
 {
     public static TheoryData<string, int, Func<int>, int> OutOfRange => new()
     {

@@ -1,9 +1,7 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
 
-public class SaveDataTests : FacadeTest
+public class SaveDataTests : AppTest
 {
     [Fact]
     public void A_fresh_install_reads_the_defaults()

@@ -1,11 +1,9 @@
 using System.Reflection;
-using Badminton.Engine;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
 
 /// <summary>The whole save format: every key letter for letter, its type and default, and a trip through a restart.</summary>
-public class SaveFormatTests : FacadeTest
+public class SaveFormatTests : AppTest
 {
     private sealed record Expected(string Key, bool PerId, PrefValue Default);
 

@@ -1,13 +1,11 @@
 using System.Text;
 using System.Text.Json;
 using Badminton.Cli;
-using Badminton.Engine;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
 
 /// <summary>The CLI's dump-data, dump-save and check-save, run as the tool runs them.</summary>
-public class SaveToolCommandTests : FacadeTest
+public class SaveToolCommandTests : AppTest
 {
     private static (int Code, string Out, string Err) Run(params string[] args)
     {

@@ -1,9 +1,7 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Data;
 
-public class ServerSaveTests : FacadeTest
+public class ServerSaveTests : AppTest
 {
     private ScriptedRandomSource Draws(params double[] values)
     {

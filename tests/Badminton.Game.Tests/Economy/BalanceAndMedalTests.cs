@@ -1,21 +1,12 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Economy;
 
 namespace Badminton.Game.Tests.Economy;
 
 /// <summary>The counting balance texts and the medal dialog.</summary>
-public sealed class BalanceAndMedalTests : IDisposable
+public sealed class BalanceAndMedalTests : AppTest
 {
-    private readonly HeadlessHost host = new();
-
-    public BalanceAndMedalTests() => Prefs.Store = new MemoryPreferences();
-
-    public void Dispose() => Prefs.Store = new MemoryPreferences();
-
     private (DiamondTextSet Counter, Text Label) Balance(DiamondTextSet.ItemType type)
     {
-        var node = host.World.CreateNode("Balance");
+        var node = World.CreateNode("Balance");
         node.SetActive(false);
         var label = node.AddComponent<Text>();
         var counter = node.AddComponent<DiamondTextSet>();
@@ -29,7 +20,7 @@ public sealed class BalanceAndMedalTests : IDisposable
         var shown = new List<string>();
         for (int i = 0; i < count; i++)
         {
-            host.Frame();
+            Host.Frame();
             shown.Add(label.Value);
         }
         return shown;
@@ -61,7 +52,7 @@ public sealed class BalanceAndMedalTests : IDisposable
         // Truncated toward zero, the 43rd frame's 0.88 already reads 0; the value lands on the 44th.
         Assert.Equal("2", shown[41]);
         Assert.True(counter.nowDiamon > 0);
-        host.Frame();
+        Host.Frame();
         Assert.Equal(0.0, counter.nowDiamon);
         Assert.Equal("0", label.Value);
     }
@@ -100,10 +91,10 @@ public sealed class BalanceAndMedalTests : IDisposable
     [InlineData(2, 2, new[] { false, false, false })]
     public void The_medal_dialog_shows_only_the_grades_newly_won(int got, int old, bool[] shown)
     {
-        var root = host.World.CreateNode("MedalDialog");
+        var root = World.CreateNode("MedalDialog");
         root.SetActive(false);
         var dialog = root.AddComponent<MedalDialog>();
-        dialog.medals = [host.World.CreateNode("Bronze", root), host.World.CreateNode("Silver", root), host.World.CreateNode("Gold", root)];
+        dialog.medals = [World.CreateNode("Bronze", root), World.CreateNode("Silver", root), World.CreateNode("Gold", root)];
         dialog.MedalGetInitialize(got, old);
         Assert.True(root.ActiveSelf);
         Assert.Equal(shown, dialog.medals.Select(m => m!.ActiveSelf));

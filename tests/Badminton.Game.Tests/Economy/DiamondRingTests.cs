@@ -1,14 +1,10 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Economy;
-using Badminton.Game.Match;
 using Badminton.Game.Tests.Match;
 
 namespace Badminton.Game.Tests.Economy;
 
 /// <summary>The bonus rings over the CPU's half: their value, their catch box, paying once, spawning and the video offer.</summary>
-public sealed class DiamondRingTests : MatchTest
+public sealed class DiamondRingTests : AppTest
 {
     [Theory]
     [InlineData(5, 10, 5, 10)]
@@ -18,7 +14,7 @@ public sealed class DiamondRingTests : MatchTest
     {
         ServerSave.DiamondRingMinGetDiamont = min;
         ServerSave.DiamondRingMaxGetDiamont = max;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var ring = rig.Controller.diamondRingOriginal!;
         var seen = new Dictionary<int, int>();
         for (int i = 0; i < 1200; i++)
@@ -48,7 +44,7 @@ public sealed class DiamondRingTests : MatchTest
     [Fact]
     public void A_ring_pays_once_counts_for_the_match_and_goes_after_its_catch_animation()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var gc = rig.Controller;
         gc.DiamondRingIns();
         var ring = Assert.Single(gc.diamondRings);
@@ -77,7 +73,7 @@ public sealed class DiamondRingTests : MatchTest
     [Fact]
     public void Rings_appear_over_the_cpus_half_at_a_random_width_and_one_of_two_heights()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var gc = rig.Controller;
         var home = gc.diamondRingOriginal!.Node.LocalPosition;
         for (int i = 0; i < 40; i++) gc.DiamondRingIns();
@@ -102,7 +98,7 @@ public sealed class DiamondRingTests : MatchTest
         GameController.BattleTypeSet = BattleType.FreeBattle;
         SaveData.FreeLastSelectGameTime = 5;
         ServerSave.DiamondRingParcentPoint = 100;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.Controller.RallyEnd(true);
         Assert.Single(rig.Controller.diamondRings);
         rig.Controller.RallyEnd(false);
@@ -115,7 +111,7 @@ public sealed class DiamondRingTests : MatchTest
         GameController.BattleTypeSet = BattleType.FreeBattle;
         ServerSave.DiamondRingParcentReward = 100;
         ServerSave.DiamondRingVideoInsCount = 4;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var gc = rig.Controller;
         Assert.True(gc.pause);
         Assert.True(gc.diamondRingAdDialog!.ActiveSelf);
@@ -140,7 +136,7 @@ public sealed class DiamondRingTests : MatchTest
     {
         GameController.BattleTypeSet = BattleType.FreeBattle;
         ServerSave.DiamondRingParcentReward = 100;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.Host.TapNode(rig.Controller.diamondRingAdDialog!.FindDeep("RingSkipButton")!);
         Assert.False(rig.Controller.pause);
         Assert.Empty(rig.Controller.diamondRings);
@@ -154,7 +150,7 @@ public sealed class DiamondRingTests : MatchTest
         GameController.BattleTypeSet = BattleType.FreeBattle;
         SaveData.GenerateId = "user-1";
         SaveData.Diamond = 100;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var gc = rig.Controller;
         gc.DiamondRingIns();
         gc.DiamondRingIns();

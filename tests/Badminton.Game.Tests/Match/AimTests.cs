@@ -1,11 +1,9 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>The player's aim from a swipe, the passing height, the aim correction by control and the launch angle.</summary>
-public sealed class AimTests : MatchTest
+public sealed class AimTests : AppTest
 {
     private static Vector3 Aim(Vector2 down, Vector2 up, float swipeTime, Vector3 shuttle, bool serveHit = true, float serviceX = -1.3f)
     {

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>The match camera's delayed glide at its own height and its weighted look point.</summary>
-public sealed class CameraMoveTests : MatchTest
+public sealed class CameraMoveTests : AppTest
 {
     private readonly HeadlessHost host = new();
     private readonly CameraMove move;

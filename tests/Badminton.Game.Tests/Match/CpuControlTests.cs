@@ -1,14 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Screens;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>The CPU racket on the match screen: line calls, swing height, lateness, smash misses, tilt, chase, serve, walk home, debug route.</summary>
-public sealed class CpuControlTests : MatchTest
+public sealed class CpuControlTests : AppTest
 {
     public CpuControlTests() => CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
@@ -20,9 +16,9 @@ public sealed class CpuControlTests : MatchTest
     }
 
     /// <summary>A rally in play after the player's serve, with the CPU of that id and the rally court as the fall area.</summary>
-    private static MatchRig RallyAgainst(int cpuId)
+    private MatchRig RallyAgainst(int cpuId)
     {
-        var rig = new MatchRig(beforeStart: p => p.Player2.cpuId = cpuId);
+        var rig = StartMatch(beforeStart: p => p.Player2.cpuId = cpuId);
         rig.UntilServeOpen();
         rig.Controller.serveHit = true;
         rig.Controller.AreaCheck();
@@ -248,7 +244,7 @@ public sealed class CpuControlTests : MatchTest
         var o = Racket.TiltOffset(90f, 0.9f);
         Assert.Equal(0.9f, o.X, 5);
         Assert.Equal(0.9f, o.Y, 5);
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var cpu = rig.Player2;
         cpu.Node.Position = new Vector3(1f, 1f, 4f);
         cpu.CpuRotationCheck();
@@ -261,7 +257,7 @@ public sealed class CpuControlTests : MatchTest
     [Fact]
     public void TheCpuChasesInAStraightLineAtItsSpeedThenSwingsWhenTheShuttleIsLowEnough()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         rig.TapShuttle();
         var cpu = rig.Player2;
@@ -290,7 +286,7 @@ public sealed class CpuControlTests : MatchTest
     public void TheCpuWalksHomeAThirdOfASecondAfterItsShot()
     {
         GameController.FirstServerIsPlayer1 = false;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         Assert.True(rig.Host.RunUntil(() => rig.Controller.serveHit, 600));
         var cpu = rig.Player2;
         Assert.True(cpu.AfterHitPending);
@@ -307,7 +303,7 @@ public sealed class CpuControlTests : MatchTest
     public void TheCpuSwingsItsServeAtOnceAndShowsTheSwing()
     {
         GameController.FirstServerIsPlayer1 = false;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         Assert.True(rig.Host.RunUntil(() => !rig.Controller.rallyEnd, 600));
         Assert.False(rig.Controller.serveHit);
         rig.Host.Frame();
@@ -321,7 +317,7 @@ public sealed class CpuControlTests : MatchTest
         // Played against a CPU on player 1's side, so both sides swing; over a few rallies the level-1 CPU both
         // returns shots and loses rallies.
         Rng.Source = new SystemRandomSource(11);
-        var rig = new MatchRig(beforeStart: p =>
+        var rig = StartMatch(beforeStart: p =>
         {
             p.Controller.pointCount = 21;
             p.Player1.CpuChange(MstData.CpuMstNumberFromId(30));
@@ -347,7 +343,7 @@ public sealed class CpuControlTests : MatchTest
         GameController.BattleTypeSet = kind;
         GameController.FirstServerIsPlayer1 = false;
         TutorialManager.StartTutorialType = TutorialManager.TutorialType.Hit;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var gc = rig.Controller;
         gc.RingVideoCancel();
         // A free battle and a board match open with the player's serve: give the next one to the CPU.
@@ -371,7 +367,7 @@ public sealed class CpuControlTests : MatchTest
         GameController.BattleTypeSet = kind;
         GameController.FirstServerIsPlayer1 = false;
         TutorialManager.StartTutorialType = TutorialManager.TutorialType.Hit;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var gc = rig.Controller;
         Assert.True(rig.Host.RunUntil(() => gc.serveHit, 900));
         // The player returns the serve.
@@ -394,7 +390,7 @@ public sealed class CpuControlTests : MatchTest
     public void InADebugMatchTheCpuCanBeHandedPlayerOne()
     {
         GameController.IsDebug = true;
-        var rig = new MatchRig(beforeStart: p => p.Player2.cpuId = 12);
+        var rig = StartMatch(beforeStart: p => p.Player2.cpuId = 12);
         var p1 = rig.Player1;
         var toggle = p1.cpuModeChangeToggle!.GetComponentInParent<DebugToggle>()!;
         var list = p1.cpuDropdown!.GetComponent<DropDownList>()!;
@@ -443,7 +439,7 @@ public sealed class CpuControlTests : MatchTest
     [Fact]
     public void WithoutDebugTheControlsStayHiddenAndEmpty()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         Assert.False(rig.Controller.debugParent!.ActiveSelf);
         Assert.Empty(rig.Player1.cpuDropdown!.GetComponent<DropDownList>()!.Items);
     }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
@@ -9,15 +7,15 @@ namespace Badminton.Game.Tests.Match;
 /// shuttle through the real camera whenever it is in reach and low enough, as a player would, aiming a
 /// little to one side or the other. Lv.1 returns a fair share and loses points by its own errors.
 /// </summary>
-public sealed class CpuLevelOneMouseTests : MatchTest
+public sealed class CpuLevelOneMouseTests : AppTest
 {
     private sealed record Played(bool Won, List<RallyOutcome> Outcomes, int PlayerShots, int CpuReturns, int Misjudged, int Late, int Unreached);
 
-    private static Played PlayBestOfThree(int seed)
+    private Played PlayBestOfThree(int seed)
     {
         var mouse = new Random(seed);
         Rng.Source = new SystemRandomSource(seed);
-        var rig = new MatchRig(beforeStart: p => p.Controller.pointCount = 11);
+        var rig = StartMatch(beforeStart: p => p.Controller.pointCount = 11);
         var gc = rig.Controller;
         int playerShots = 0, cpuReturns = 0, frames = 0, misjudged = 0, late = 0, unreached = 0, seen = 0;
         while (!gc.battleEnd && frames < 60 * 60 * 30)

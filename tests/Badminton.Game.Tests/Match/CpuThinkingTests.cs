@@ -1,11 +1,9 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>The CPU's shot choice with scripted draws: votes and ties, depth bands, level limits, passing heights, serve aim.</summary>
-public sealed class CpuThinkingTests : MatchTest
+public sealed class CpuThinkingTests : AppTest
 {
     private const float Low = 1.6f, Normal = 2f, High = 2.5f;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Fall areas, the out test, aim limits and who wins a rally from where the shuttle came down.</summary>
-public sealed class FallAreaTests : MatchTest
+public sealed class FallAreaTests : AppTest
 {
     private readonly GameController gc;
     private readonly ScoreManager score;

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>The closed-form flight against the physics step, and the search over speed and elevation.</summary>
-public sealed class FlightSearchTests : MatchTest
+public sealed class FlightSearchTests : AppTest
 {
     private const float Dt = Clock.FixedStep;
     private readonly World world = new();

@@ -1,5 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 

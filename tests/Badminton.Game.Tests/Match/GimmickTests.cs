@@ -1,10 +1,8 @@
-using Badminton.Game.Match;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Court gimmick names: always the first-language name, whatever the language setting.</summary>
-public sealed class GimmickTests : MatchTest
+public sealed class GimmickTests : AppTest
 {
     [Theory]
     [InlineData(0, "ギミックなし")]

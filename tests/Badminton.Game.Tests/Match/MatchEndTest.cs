@@ -1,31 +1,16 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
-using Badminton.Game.Tests.Shell;
-
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>
 /// A real match screen inside the app's world: the app manager booted (so results store their coins), the
 /// lists the match can leave to, the ads bridge answering through a recording host, a seeded random source.
 /// </summary>
-public abstract class MatchEndTest : ShellTest
+public abstract class MatchEndTest : AppTest
 {
-    private readonly IRandomSource oldRandom = Rng.Source;
-
     protected MatchEndTest()
     {
         Rng.Source = new SystemRandomSource(4321);
         GameController.BattleTypeSet = BattleType.FreeBattle;
-        GameController.FirstServerIsPlayer1 = true;
-        GameController.IsDebug = false;
-        GameController.debugUiActive = false;
-        GameController.subCameraActiveOn = false;
-        GameController.trajectoryActiveOn = true;
-        ReviewManager.TitleRateShownFlg = false;
-        World.Scenes.Register("FreeBattle", (int)SceneName.FreeBattle, w => w.CreateNode("FreeBattleRoot"));
+        StandIn(SceneName.Title, SceneName.Game, SceneName.FreeBattle, SceneName.BattleBoard, SceneName.Shop);
     }
 
     protected GameScreen.Parts Match { get; private set; } = null!;
@@ -37,7 +22,7 @@ public abstract class MatchEndTest : ShellTest
     /// Builds the match screen of the kind set and runs its first frame; withManager boots the app first, so
     /// the result stores coins (a boot paints every racket picture: a few seconds).
     /// </summary>
-    protected GameScreen.Parts StartMatch(bool withManager = false)
+    protected GameScreen.Parts OpenMatch(bool withManager = false)
     {
         if (withManager)
         {
@@ -66,17 +51,5 @@ public abstract class MatchEndTest : ShellTest
         SetGames(player1, player2);
         Controller.Result(win);
         Assert.True(Host.RunUntil(() => Result.IsOpen, 600), "the result never opened");
-    }
-
-    public override void Dispose()
-    {
-        GameController.BattleTypeSet = BattleType.None;
-        GameController.IsDebug = false;
-        GameController.debugUiActive = false;
-        GameController.subCameraActiveOn = false;
-        GameController.trajectoryActiveOn = true;
-        ReviewManager.TitleRateShownFlg = false;
-        Rng.Source = oldRandom;
-        base.Dispose();
     }
 }

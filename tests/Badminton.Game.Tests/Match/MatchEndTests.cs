@@ -1,7 +1,3 @@
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Service;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Match;
 
@@ -29,7 +25,7 @@ public sealed class MatchEndTests : MatchEndTest
         ChooseFreeBattle(11, 6);
         SaveData.SetFreeBattleMedal(12, 1);
         SaveData.SetFreeBattleMedal(40, 2);
-        StartMatch(withManager: true);
+        OpenMatch(withManager: true);
         Assert.Equal(1, Controller.oldStageMedalSend);
         Host.RunSeconds(3f);
         SetGames([3, 3], [0, 0]);
@@ -81,7 +77,7 @@ public sealed class MatchEndTests : MatchEndTest
         SaveData.GenerateId = "user-1";
         ChooseFreeBattle(11, 6);
         SaveData.SetFreeBattleMedal(12, 3);
-        StartMatch();
+        OpenMatch();
         Finish([1, 3, 0], [3, 1, 3], GameController.ResultLost);
         var e = Controller.BattleHistory!;
         Assert.Equal(1, e.GetInt("result"));
@@ -94,7 +90,7 @@ public sealed class MatchEndTests : MatchEndTest
     public void Without_a_user_id_the_battle_is_not_reported()
     {
         ChooseFreeBattle(0, 1);
-        StartMatch();
+        OpenMatch();
         Finish([5], [0], GameController.ResultWon);
         Assert.True(Controller.HistorySent);
         Assert.Null(Controller.BattleHistory);
@@ -108,7 +104,7 @@ public sealed class MatchEndTests : MatchEndTest
     {
         SaveData.GenerateId = "user-1";
         ChooseFreeBattle(2, 1);
-        StartMatch();
+        OpenMatch();
         Host.RunSeconds(2f);
         Host.TapNode(Controller.pauseButton!);
         Assert.True(Controller.pause);
@@ -137,7 +133,7 @@ public sealed class MatchEndTests : MatchEndTest
         GameController.BattleTypeSet = BattleType.Board;
         BoardManager.BoardId = MstData.BoardMsts[0].id;
         SaveData.BattleBoardPlayerLevel = 4;
-        StartMatch();
+        OpenMatch();
         Controller.PauseAction(true);
         Controller.PauseFreeMove();
         var e = Controller.BattleHistory!;
@@ -155,7 +151,7 @@ public sealed class MatchEndTests : MatchEndTest
     public void Next_level_moves_one_cpu_on_and_stays_on_the_last(int from, int to)
     {
         ChooseFreeBattle(from, 1);
-        StartMatch();
+        OpenMatch();
         Finish([5], [0], GameController.ResultWon);
         var button = Result.nextLevelButton!;
         if (from < 99) Host.TapNode(button);
@@ -177,7 +173,7 @@ public sealed class MatchEndTests : MatchEndTest
     {
         GameController.BattleTypeSet = kind;
         BoardManager.BoardId = MstData.BoardMsts[0].id;
-        StartMatch();
+        OpenMatch();
         Finish([5], [0], GameController.ResultLost);
         Controller.RetryButton();
         Assert.Equal(freeCounted, SaveData.FreeBattleCount);
@@ -193,7 +189,7 @@ public sealed class MatchEndTests : MatchEndTest
     {
         GameController.BattleTypeSet = kind;
         BoardManager.BoardId = MstData.BoardMsts[0].id;
-        StartMatch();
+        OpenMatch();
         Finish([5], [0], GameController.ResultWon);
         Controller.BackButton();
         Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene == list && !SceneLoader.IsActive, 300));
@@ -204,7 +200,7 @@ public sealed class MatchEndTests : MatchEndTest
     public void The_tutorial_end_marks_the_tutorial_done_the_first_time_only()
     {
         GameController.BattleTypeSet = BattleType.Tutorial;
-        StartMatch();
+        OpenMatch();
         Controller.TutorialEnd();
         Assert.Equal((1, 100), (SaveData.TutorialEnd, SaveData.TutorialStatusNum));
         SaveData.TutorialStatusNum = 7;
@@ -216,7 +212,7 @@ public sealed class MatchEndTests : MatchEndTest
     public void Esc_is_ignored_once_the_match_is_decided()
     {
         ChooseFreeBattle(0, 1);
-        StartMatch();
+        OpenMatch();
         Finish([5], [0], GameController.ResultWon);
         World.Keys.Press(Badminton.Engine.Key.Escape);
         Host.Frame();
@@ -231,7 +227,7 @@ public sealed class MatchEndTests : MatchEndTest
     {
         GameController.IsDebug = true;
         ChooseFreeBattle(4, 7);
-        StartMatch();
+        OpenMatch();
         Controller.ForcedWin();
         Assert.True(Host.RunUntil(() => Result.IsOpen, 600));
         var panel = Result.resultScores[0]!;
@@ -247,7 +243,7 @@ public sealed class MatchEndTests : MatchEndTest
     public void The_forced_results_are_developer_tools_only()
     {
         ChooseFreeBattle(4, 8);
-        StartMatch();
+        OpenMatch();
         Controller.ForcedWin();
         Controller.Player1PointAdd();
         Assert.False(Controller.battleEnd);
@@ -258,7 +254,7 @@ public sealed class MatchEndTests : MatchEndTest
     public void The_developer_panel_and_its_switches_follow_the_debug_flag_and_are_remembered()
     {
         GameController.IsDebug = true;
-        StartMatch();
+        OpenMatch();
         Assert.True(Controller.debugParent!.ActiveSelf);
         Assert.False(Controller.debugUis!.ActiveSelf);
         Host.TapNode(Controller.debugParent.FindDeep("DebugButton")!);
@@ -272,7 +268,7 @@ public sealed class MatchEndTests : MatchEndTest
         Assert.True(Controller.defaultSizeShuttle!.ActiveSelf);
 
         World.Scenes.LoadImmediate("Title");
-        StartMatch();
+        OpenMatch();
         Assert.True(Controller.debugUis!.ActiveSelf);
         Assert.True(Controller.subCamera!.ActiveSelf && Controller.subCameraToggle!.isOn);
         Assert.False(Controller.trajectoryParent!.ActiveSelf || Controller.trajectoryParentToggle!.isOn);
@@ -280,7 +276,7 @@ public sealed class MatchEndTests : MatchEndTest
 
         GameController.IsDebug = false;
         World.Scenes.LoadImmediate("Title");
-        StartMatch();
+        OpenMatch();
         Assert.False(Controller.debugParent!.ActiveSelf);
         Assert.False(Controller.subCamera!.ActiveSelf);
         Assert.False(Controller.trajectoryParent!.ActiveSelf);
@@ -302,7 +298,7 @@ public sealed class MatchEndTests : MatchEndTest
         ServerSave.RateDialogShowCount = 1;
         SaveData.TutorialEnd = 1;
         ChooseFreeBattle(0, 1);
-        StartMatch();
+        OpenMatch();
         var review = World.CreateNode("ReviewManager").AddComponent<ReviewManager>();
         review.dialog1 = World.CreateNode("Dialog1");
         review.dialog1.SetActive(false);

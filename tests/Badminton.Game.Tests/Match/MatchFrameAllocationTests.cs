@@ -1,12 +1,12 @@
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Once a rally runs, a frame of the match allocates nothing beyond what the engine's frame itself does.</summary>
-public sealed class MatchFrameAllocationTests : MatchTest
+public sealed class MatchFrameAllocationTests : AppTest
 {
     [Fact]
     public void RallyFramesAllocateNothing()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         rig.TapShuttle();
         // Well into the flight, past the hit itself (the rally tests count hits in; this one the quiet frames).

@@ -1,55 +1,17 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Match;
 
-/// <summary>
-/// Fresh statics for every match test: an empty memory store, a recording log, the default random source, a
-/// plain match with player 1 serving first, no debug, no sound world.
-/// </summary>
-public abstract class MatchTest : IDisposable
-{
-    private readonly ILogSink oldSink = Log.Sink;
-    private readonly IRandomSource oldRandom = Rng.Source;
-
-    protected MatchTest()
-    {
-        Prefs.Store = new MemoryPreferences();
-        Log.Sink = LogLines;
-        Rng.Source = new SystemRandomSource(1234);
-        SoundManager.ForgetRun();
-        GameController.BattleTypeSet = BattleType.None;
-        GameController.FirstServerIsPlayer1 = true;
-        GameController.IsDebug = false;
-        GameController.trajectoryActiveOn = true;
-    }
-
-    protected RecordingLogSink LogLines { get; } = new();
-
-    public virtual void Dispose()
-    {
-        Prefs.Store = new MemoryPreferences();
-        Log.Sink = oldSink;
-        Rng.Source = oldRandom;
-        GameController.BattleTypeSet = BattleType.None;
-        GameController.FirstServerIsPlayer1 = true;
-        GC.SuppressFinalize(this);
-    }
-}
-
-/// <summary>The Game screen built in a headless world, with a scripted pointer that aims through the real camera.</summary>
+/// <summary>The Game screen built in a test's world (<see cref="AppTest.StartMatch"/>), with a scripted pointer that aims through the real camera.</summary>
 public sealed class MatchRig
 {
     /// <param name="cpuReturns">
     /// False for tests of the player's own shots: the CPU still serves and chases, but lets every shot of the
     /// other side land, so the rally ends where the shot came down.
     /// </param>
-    public MatchRig(float frameTime = 1f / 60f, Action<GameScreen.Parts>? beforeStart = null, bool cpuReturns = true)
+    public MatchRig(HeadlessHost host, Action<GameScreen.Parts>? beforeStart = null, bool cpuReturns = true)
     {
-        Host = new HeadlessHost { FrameTime = frameTime };
+        Host = host;
         Parts = GameScreen.BuildMatch(Host.World);
         if (!cpuReturns) Host.World.CreateNode("CpuLetsShotsLand").AddComponent<CpuLetsShotsLand>().cpu = Parts.Player2;
         beforeStart?.Invoke(Parts);

@@ -1,15 +1,13 @@
-using Badminton.Game.Data;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>What the kind of match sets up before the first serve.</summary>
-public sealed class MatchSetUpTests : MatchTest
+public sealed class MatchSetUpTests : AppTest
 {
     [Fact]
     public void PlainMatchIsThreeGamesToThreeWithPlayerOneServing()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         Assert.Equal(3, rig.Controller.pointCount);
         Assert.Equal(3, rig.Controller.maxGameCount);
         Assert.Equal(3, rig.Parts.Score.player1GameScores.Count);
@@ -28,7 +26,7 @@ public sealed class MatchSetUpTests : MatchTest
         SaveData.FreeLastSelectNumber = 11;
         SaveData.FreeLastSelectGameTime = 2;
         var row = MstData.FreeBattleMsts[2];
-        var rig = new MatchRig();
+        var rig = StartMatch();
         Assert.Equal(row.pointCount, rig.Controller.pointCount);
         Assert.Equal(row.gameCount, rig.Controller.maxGameCount);
         Assert.Equal(MstData.CpuIdFromMstNumber(11), rig.Player2.cpuId);
@@ -49,7 +47,7 @@ public sealed class MatchSetUpTests : MatchTest
     public void FlightLineShowsOnlyInDebug(bool debug, bool shown)
     {
         GameController.IsDebug = debug;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         Assert.Equal(shown, rig.Controller.trajectoryParent!.ActiveSelf);
         Assert.Equal(shown, rig.Controller.debugParent!.ActiveSelf);
         rig.UntilServeOpen();

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>A paused match stands still: nothing of the rally, the serve, the score or the banners moves on.</summary>
-public sealed class PauseTests : MatchTest
+public sealed class PauseTests : AppTest
 {
     private readonly record struct Snapshot(Vector3 Shuttle, Vector3 Camera, int P1, int P2, float PlayTime, int Outcomes, bool RallyEnd, float Banner);
 
@@ -16,7 +14,7 @@ public sealed class PauseTests : MatchTest
     [Fact]
     public void A_pause_in_mid_flight_freezes_the_shuttle_the_clock_and_every_step_until_it_resumes()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         rig.TapShuttle();
         rig.Seconds(0.1f);
@@ -40,7 +38,7 @@ public sealed class PauseTests : MatchTest
     [Fact]
     public void A_pause_between_rallies_holds_the_next_serve_back()
     {
-        var rig = new MatchRig(cpuReturns: false);
+        var rig = StartMatch(cpuReturns: false);
         rig.UntilServeOpen();
         rig.TapShuttle();
         rig.UntilLanded();
@@ -58,7 +56,7 @@ public sealed class PauseTests : MatchTest
     [Fact]
     public void Esc_toggles_the_pause_and_the_slow_motion_of_a_mode_comes_back_after_it()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         rig.World.Time.TimeScale = 0.5f;
         rig.World.Keys.Press(Key.Escape);

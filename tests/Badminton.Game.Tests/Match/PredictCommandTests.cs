@@ -4,7 +4,7 @@ using Badminton.Cli;
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>The predict command runs the real search and prints every sample.</summary>
-public sealed class PredictCommandTests : MatchTest
+public sealed class PredictCommandTests : AppTest
 {
     private static (int Code, string Out, string Err) Run(params string[] args)
     {

@@ -1,10 +1,8 @@
-using Badminton.Game.Match;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>A CPU-vs-CPU rally on the real match screen, hits and their timers and effects included, allocates nothing.</summary>
-public sealed class RallyAllocationTests : MatchTest
+public sealed class RallyAllocationTests : AppTest
 {
     public override void Dispose()
     {

@@ -1,7 +1,3 @@
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Service;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Match;
 
@@ -21,7 +17,7 @@ public sealed class ResultTests : MatchEndTest
     public void Coins_are_the_points_scored_times_the_level_rate(int points, int enemyId, bool twice, int expected)
     {
         SaveData.ResultCoinTwiceBuy = twice ? 1 : 0;
-        StartMatch();
+        OpenMatch();
         SetGames([points], [21]);
         Result.ResultSet(1, 1, enemyId, null);
         Assert.Equal(expected, Result.getCoin);
@@ -33,7 +29,7 @@ public sealed class ResultTests : MatchEndTest
     [Fact]
     public void With_the_app_manager_the_coins_are_paid_and_counted_for_the_day_and_the_lifetime()
     {
-        StartMatch(withManager: true);
+        OpenMatch(withManager: true);
         SetGames([15], [21]);
         Result.ResultSet(1, 1, 20, null);
         Assert.Equal(StartCoins + 165, SaveData.Coin);
@@ -46,7 +42,7 @@ public sealed class ResultTests : MatchEndTest
     [Fact]
     public void Without_the_app_manager_the_coins_are_shown_but_not_stored()
     {
-        StartMatch(withManager: false);
+        OpenMatch(withManager: false);
         SetGames([15], [21]);
         Result.ResultSet(1, 1, 20, null);
         Assert.Equal(165, Result.getCoin);
@@ -65,7 +61,7 @@ public sealed class ResultTests : MatchEndTest
         BoardManager.BoardId = board.id;
         GameController.BattleTypeSet = BattleType.Board;
         SaveData.ResultCoinTwiceBuy = 1;
-        StartMatch();
+        OpenMatch();
         SetGames([21], [3]);
         Result.ResultSet(won ? 0 : 1, 1, board.cpuId, null);
         Assert.Equal(won ? board.rewardVolume * 2 : 0, Result.getCoin);
@@ -100,7 +96,7 @@ public sealed class ResultTests : MatchEndTest
     public void A_win_earns_the_medal_of_the_points_conceded_against_the_lengths_limits(int row, int conceded, int medal)
     {
         SaveData.FreeLastSelectGameTime = row;
-        StartMatch();
+        OpenMatch();
         int saves = Store.SaveCount;
         SetGames([MstData.FreeBattleMsts[row].pointCount + conceded], [conceded]);
         Result.ResultSet(0, 1, 30, null);
@@ -117,7 +113,7 @@ public sealed class ResultTests : MatchEndTest
     public void A_lost_free_battle_earns_no_medal_and_keeps_the_footers_as_laid_out()
     {
         SaveData.FreeLastSelectGameTime = 5;
-        StartMatch();
+        OpenMatch();
         SetGames([20], [0]);
         Result.ResultSet(1, 1, 30, null);
         Assert.Equal(0, Result.earnedMedal);
@@ -134,7 +130,7 @@ public sealed class ResultTests : MatchEndTest
     {
         // 21 points, one game: gold up to 2 conceded, silver up to 8.
         SaveData.FreeLastSelectGameTime = 5;
-        StartMatch();
+        OpenMatch();
         SetGames([21], [5]);
         Result.ResultSet(0, 1, 1, null);
         Assert.Equal(2, SaveData.GetFreeBattleMedal(1));
@@ -168,7 +164,7 @@ public sealed class ResultTests : MatchEndTest
     private void NextScreen(int[] player1, int[] player2)
     {
         World.Scenes.LoadImmediate("Title");
-        StartMatch();
+        OpenMatch();
         SetGames(player1, player2);
     }
 
@@ -179,7 +175,7 @@ public sealed class ResultTests : MatchEndTest
     public void Only_the_games_played_have_a_column(int maxGames, int[] player1, int[] player2, bool[] shown)
     {
         SaveData.FreeLastSelectGameTime = maxGames == 1 ? 5 : 11;
-        StartMatch();
+        OpenMatch();
         SetGames(player1, player2);
         Result.ResultSet(0, maxGames, 5, null);
         var panel = Result.resultScores[0]!;
@@ -199,7 +195,7 @@ public sealed class ResultTests : MatchEndTest
     [InlineData(1, true)]
     public void The_next_level_button_is_hidden_against_the_last_cpu(int enemyId, bool shown)
     {
-        StartMatch();
+        OpenMatch();
         SetGames([5], [0]);
         Result.ResultSet(0, 1, enemyId, null);
         Assert.Equal(shown, Result.nextLevelButton!.ActiveSelf);
@@ -215,7 +211,7 @@ public sealed class ResultTests : MatchEndTest
         ServerSave.ResultBoostTodayCount = today;
         ServerSave.ResultBoostTodayLimit = limit;
         ServerSave.ResultBoostParcentReward = percent;
-        StartMatch();
+        OpenMatch();
         SetGames([points], [21]);
         Result.ResultSet(1, 1, 20, null);
         Assert.Equal(shown, Result.rewardButton!.ActiveSelf);
@@ -228,7 +224,7 @@ public sealed class ResultTests : MatchEndTest
         ServerSave.ResultBoostParcentReward = 100;
         SaveData.ConfigBGM = 1;
         SaveData.ConfigSE = 1;
-        StartMatch(withManager: true);
+        OpenMatch(withManager: true);
         SetGames([15], [21]);
         Result.ResultSet(1, 1, 20, null);
         Assert.Equal(StartCoins + 165, SaveData.Coin);
@@ -262,7 +258,7 @@ public sealed class ResultTests : MatchEndTest
     [Fact]
     public void The_end_action_runs_once_the_panel_is_filled_and_a_failing_one_is_logged()
     {
-        StartMatch();
+        OpenMatch();
         SetGames([21], [3]);
         int coinsSeen = -1;
         Result.ResultSet(0, 1, 3, () => coinsSeen = SaveData.Coin);

@@ -1,10 +1,8 @@
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Games to the game point with a lead of two or to 30, matches over an odd number of games, head starts and the board.</summary>
-public sealed class ScoreManagerTests : MatchTest
+public sealed class ScoreManagerTests : AppTest
 {
     private readonly World world = new();
     private readonly ScoreManager score;

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>The rally-end and serve set-up sequences: waits, banners, change of ends, game and match ends.</summary>
-public sealed class ServeSequenceTests : MatchTest
+public sealed class ServeSequenceTests : AppTest
 {
     private static int FramesUntil(MatchRig rig, Func<bool> condition, int max = 2000)
     {
@@ -23,7 +22,7 @@ public sealed class ServeSequenceTests : MatchTest
     [Fact]
     public void FirstServeOfAPlainMatchSkipsTheHiddenWait()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         // Placed at once, opened half a second later (one frame has run for the set-up).
         Assert.True(ModelShown(rig));
         Assert.Equal(30, FramesUntil(rig, () => Open(rig)));
@@ -33,7 +32,7 @@ public sealed class ServeSequenceTests : MatchTest
     [Fact]
     public void RallyWonByThePlayerServingOpensTheNextServeTwoSecondsLater()
     {
-        var rig = new MatchRig(cpuReturns: false);
+        var rig = StartMatch(cpuReturns: false);
         rig.UntilServeOpen();
         rig.TapShuttle();
         rig.UntilLanded();
@@ -53,7 +52,7 @@ public sealed class ServeSequenceTests : MatchTest
     [Fact]
     public void RallyWonByTheReceiverCountsASecondLaterAndTheCpuServesAfterASecond()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         // A swipe short and to the right: out of the service court.
         rig.SwipeFromShuttle(new Vector2(1.5f, 0.6f), 0.1f);
@@ -83,7 +82,7 @@ public sealed class ServeSequenceTests : MatchTest
     public void CpuServeLandsInThePlayersServiceCourtAndWinsWhenNotReturned()
     {
         GameController.FirstServerIsPlayer1 = false;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var landed = rig.UntilLanded(10f);
         Assert.False(landed.Far);
         Assert.False(landed.Out);
@@ -101,7 +100,7 @@ public sealed class ServeSequenceTests : MatchTest
     [InlineData(28, 29, true, "Deuce")]
     public void ScoreBannersBeforeTheServe(int p1, int p2, bool scorer, string banner)
     {
-        var rig = new MatchRig(beforeStart: parts => parts.Controller.pointCount = 21);
+        var rig = StartMatch(beforeStart: parts => parts.Controller.pointCount = 21);
         rig.UntilServeOpen();
         var score = rig.Parts.Score;
         score.player1Score = p1;
@@ -146,7 +145,7 @@ public sealed class ServeSequenceTests : MatchTest
     [Fact]
     public void ChangeOfEndsMirrorsTheChairsOnceAndWaitsLonger()
     {
-        var rig = new MatchRig(beforeStart: parts => parts.Controller.pointCount = 21);
+        var rig = StartMatch(beforeStart: parts => parts.Controller.pointCount = 21);
         rig.UntilServeOpen();
         var score = rig.Parts.Score;
         score.gameGetIsPlayer1.AddRange([true, false]);
@@ -172,7 +171,7 @@ public sealed class ServeSequenceTests : MatchTest
     [Fact]
     public void PlayerWinsAThreePointMatchTwoGamesToNil()
     {
-        var rig = new MatchRig(cpuReturns: false);
+        var rig = StartMatch(cpuReturns: false);
         var score = rig.Parts.Score;
         int gameChangeWait = -1;
         for (int point = 1; point <= 6; point++)
@@ -215,7 +214,7 @@ public sealed class ServeSequenceTests : MatchTest
     [Fact]
     public void EscapePausesTheMatchLogic()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         rig.World.Keys.Press(Badminton.Engine.Key.Escape);
         rig.Host.Frame();

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Playback of a flight segment by segment, speed decay, the net test and the net fall, landing, shadow and smash.</summary>
-public sealed class ShuttleTests : MatchTest
+public sealed class ShuttleTests : AppTest
 {
     private readonly World world = new();
     private readonly Shuttle shuttle;

@@ -1,11 +1,10 @@
 using System.Text.Json;
 using Badminton.Cli;
-using Badminton.Game.Data;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>simulate --full: each match goes on through the real result and its line tells what the result did.</summary>
-public sealed class SimulateFullTests : MatchTest
+public sealed class SimulateFullTests : AppTest
 {
     private static List<JsonElement> Lines(params string[] args)
     {

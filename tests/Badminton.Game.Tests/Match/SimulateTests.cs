@@ -1,20 +1,18 @@
 using System.Text.Json;
 using Badminton.Cli;
 using Badminton.Cli.Commands;
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Whole CPU-against-CPU matches on the real match screen, and the simulate and bench commands.</summary>
-public sealed class SimulateTests : MatchTest
+public sealed class SimulateTests : AppTest
 {
     private static MatchRecord Play(int p1, int p2, int row, int seed)
     {
         Rng.Source = new SystemRandomSource(seed);
         Prefs.Store = new MemoryPreferences();
-        return new MatchSimulator(p1, p2, row).Play();
+        using var sim = new MatchSimulator(p1, p2, row);
+        return sim.Play();
     }
 
     private static bool GameWon(int a, int b, int gamePoint) => a >= 30 || (a >= gamePoint && a - b >= 2);

@@ -1,11 +1,8 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Racket statistics, stamina costs and recovery, the skill window by serve count and every skill's effect, the stamina bar.</summary>
-public sealed class StatusTests : MatchTest
+public sealed class StatusTests : AppTest
 {
     /// <summary>A racket off screen with its skill component and a bar, as the CPU of that row.</summary>
     private static Racket Cpu(int cpuId)
@@ -149,7 +146,7 @@ public sealed class StatusTests : MatchTest
     [InlineData(2.5f, 1f)]
     public void AHitCostsTwoOnlyOverTheLowPassingHeight(float passing, float cost)
     {
-        var rig = new MatchRig(cpuReturns: false);
+        var rig = StartMatch(cpuReturns: false);
         rig.UntilServeOpen();
         var p1 = rig.Player1;
         // The swipe chose this passing height; a low one is exactly passingPointLow.
@@ -164,7 +161,7 @@ public sealed class StatusTests : MatchTest
     [Fact]
     public void RunsCostADistanceOverFiveAndSkillsSaveAShare()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         var cpu = rig.Player2;
         NoSkill(cpu);
@@ -193,7 +190,7 @@ public sealed class StatusTests : MatchTest
     [Fact]
     public void ThePlayerPaysForTheRunFromTheCamera()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         var p1 = rig.Player1;
         var cam = rig.Parts.CameraMove.Node.Position;
@@ -228,7 +225,7 @@ public sealed class StatusTests : MatchTest
     [Fact]
     public void ServesRecoverFivePercentAndTheMiracleSkillFifteenMoreWhenItsDrawComesUp()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         var cpu = rig.Player2;
         cpu.skillAction!.SkillSet(cpu, IdOf(RacketSkill.StaminaRecovery), 5);
@@ -264,9 +261,9 @@ public sealed class StatusTests : MatchTest
     // ---- the skill window ---------------------------------------------------------------------------
 
     /// <summary>Serve placements 1 … n (rally counts 0 … n − 1): which ones applied the skill.</summary>
-    private static List<int> WindowOver(int start, int end, int serves)
+    private List<int> WindowOver(int start, int end, int serves)
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var cpu = rig.Player2;
         var kind = RacketSkill.PowerUp;
         var row = MstData.SkillMsts.First(s => s.racketSkill == kind && s.startTurn == start && s.endTurn == end);
@@ -303,7 +300,7 @@ public sealed class StatusTests : MatchTest
     [Fact]
     public void ASkillWithNoWindowIsOnAllMatch()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var cpu = rig.Player2;
         cpu.skillAction!.SkillSet(cpu, IdOf(RacketSkill.NetNon), 1);
         Assert.Equal((0f, 0f), (cpu.skillStartTurn, cpu.skillEndTurn));
@@ -318,7 +315,7 @@ public sealed class StatusTests : MatchTest
     [Fact]
     public void TheBonusEntersTheStatisticsAtTheServe()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var cpu = rig.Player2;
         cpu.skillAction!.SkillSet(cpu, MstData.SkillMsts.First(s => s.racketSkill == RacketSkill.SpeedUp && s.startTurn == 0).id, 10);
         cpu.skillOn = false;
@@ -397,7 +394,7 @@ public sealed class StatusTests : MatchTest
     [Fact]
     public void TheBarGlidesToTheStaminaAndItsMarkerRidesItsEnd()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var bar = rig.Player2.staminaGauge!;
         var cpu = rig.Player2;
         Assert.Equal(cpu.defaultStamina, bar.maxStamina);
@@ -431,7 +428,7 @@ public sealed class StatusTests : MatchTest
     [Fact]
     public void TheBarFollowsTheRacketsCostsDuringARally()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         rig.TapShuttle();
         var cpu = rig.Player2;
@@ -448,7 +445,7 @@ public sealed class StatusTests : MatchTest
     public void TheBarIsHiddenInTheTutorialAndTheBonusStage(BattleType kind, bool shown)
     {
         GameController.BattleTypeSet = kind;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         Assert.Equal(shown, rig.Player1.staminaGauge!.Node.ActiveSelf);
         Assert.Equal(shown, rig.Player2.staminaGauge!.Node.ActiveSelf);
     }

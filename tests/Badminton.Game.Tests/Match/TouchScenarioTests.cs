@@ -1,15 +1,14 @@
 using System.Numerics;
-using Badminton.Game.Match;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Whole shots with a scripted mouse through the real camera: screen pixels in, landings and points out.</summary>
-public sealed class TouchScenarioTests : MatchTest
+public sealed class TouchScenarioTests : AppTest
 {
     [Fact]
     public void TapServeAtZeroPointsLandsInTheServiceCourtAtMinusOnePointThree()
     {
-        var rig = new MatchRig(cpuReturns: false);
+        var rig = StartMatch(cpuReturns: false);
         rig.UntilServeOpen();
         Assert.Equal(new Vector3(1.3f, 0.9f, -3f), rig.Shuttle.Node.Position);
         rig.TapShuttle();
@@ -27,7 +26,7 @@ public sealed class TouchScenarioTests : MatchTest
     [Fact]
     public void SecondServeAtOnePointGoesFromTheLeftToTheCourtAtPlusOnePointThree()
     {
-        var rig = new MatchRig(cpuReturns: false);
+        var rig = StartMatch(cpuReturns: false);
         rig.UntilServeOpen();
         rig.TapShuttle();
         Assert.True(rig.UntilLanded().PointIsPlayer1);
@@ -43,12 +42,12 @@ public sealed class TouchScenarioTests : MatchTest
     [Fact]
     public void SwipeUpAndRightLandsDeeperAndToTheRight()
     {
-        var tapRig = new MatchRig(cpuReturns: false);
+        var tapRig = StartMatch(cpuReturns: false);
         tapRig.UntilServeOpen();
         tapRig.TapShuttle();
         var tap = tapRig.UntilLanded();
 
-        var rig = new MatchRig(cpuReturns: false);
+        var rig = StartMatch(cpuReturns: false);
         rig.UntilServeOpen();
         rig.SwipeFromShuttle(new Vector2(1f, 2.5f), 0.1f);
         Assert.True(rig.Controller.serveHit);
@@ -69,7 +68,7 @@ public sealed class TouchScenarioTests : MatchTest
     public void NetBoundShotRestsOnTheHittersSideAndThePointGoesToTheOtherSide(int fps)
     {
         // A serve from low down close to the net is below the net-risk height: its flight is aimed into the net.
-        var rig = new MatchRig(1f / fps, parts => parts.Controller.player1ServePos!.Position = new Vector3(0f, 0.25f, -2.5f));
+        var rig = StartMatch(1f / fps, parts => parts.Controller.player1ServePos!.Position = new Vector3(0f, 0.25f, -2.5f));
         rig.UntilServeOpen();
         rig.TapShuttle();
         Assert.True(rig.Controller.serveHit);
@@ -89,7 +88,7 @@ public sealed class TouchScenarioTests : MatchTest
     [Fact]
     public void TouchThatStartsOutOfReachDoesNothingEvenAcrossTheShuttle()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         float reach = rig.Player1.reach;
         rig.Player1.reach = 0.05f;
@@ -112,7 +111,7 @@ public sealed class TouchScenarioTests : MatchTest
     [Fact]
     public void HeldFingerSwingsTwoTenthsAfterTheTouchBegan()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         rig.Host.PointerDown(rig.ShuttleOnScreen);
         rig.Host.Frame();
@@ -127,7 +126,7 @@ public sealed class TouchScenarioTests : MatchTest
     [Fact]
     public void TouchThatNeverCrossesTheShuttleDoesNotSwing()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         var beside = rig.ShuttleOnScreen + new Vector2(200f, 0f);
         rig.Host.PointerDown(beside);
@@ -141,7 +140,7 @@ public sealed class TouchScenarioTests : MatchTest
     [Fact]
     public void RacketFollowsTheFingerOneUnitInFrontOfTheCamera()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         rig.UntilServeOpen();
         var point = rig.ShuttleOnScreen + new Vector2(-40f, 60f);
         rig.Host.PointerDown(point);
@@ -157,7 +156,7 @@ public sealed class TouchScenarioTests : MatchTest
     public void CpuServeReturnedWithATapIsARallyShotIntoTheRallyArea()
     {
         GameController.FirstServerIsPlayer1 = false;
-        var rig = new MatchRig(cpuReturns: false);
+        var rig = StartMatch(cpuReturns: false);
         Assert.True(rig.Host.RunUntil(() => rig.Controller.serveHit && !rig.Controller.rallyEnd, 600));
         // The camera glides to just behind the predicted landing; the marker shows once the shuttle is in reach.
         var landing = rig.Prediction.GetMoveLastPos();

@@ -1,12 +1,4 @@
-using Badminton.Engine;
 using Badminton.Game.Content.Sound;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Modes;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
-using Badminton.Game.Tests.Data;
-using Badminton.Game.Tests.Shell;
 
 namespace Badminton.Game.Tests.Modes;
 
@@ -15,54 +7,15 @@ namespace Badminton.Game.Tests.Modes;
 /// with the fades, a silent sound pool, a recording host, and stand-ins for the screens it leads to.
 /// Every test starts a fresh run on an empty save.
 /// </summary>
-public abstract class FreeBattleTest : FacadeTest
+public abstract class FreeBattleTest : AppTest
 {
-    private static readonly SceneName[] Targets = [SceneName.Title, SceneName.Game, SceneName.RacketSelect, SceneName.Achievement];
-
     protected FreeBattleTest()
     {
-        ModelInfomation.ResetForTests();
-        SoundManager.ForgetRun();
-        TitleManager.ResetRunState();
-        GameController.IsDebug = false;
-        GameController.BattleTypeSet = BattleType.None;
-        Host = new HeadlessHost(new World(new WorldServices { Audio = new RecordingAudio(), Host = HostCalls }));
-        AppWorld.Attach(World);
-        SceneChangeEffect.RegisterTemplates(World);
-        DialogAnimations.RegisterAssets(World);
-        World.Resources.RegisterAsset(SoundPool.AssetName, SilentPool());
-        World.Scenes.Register(nameof(SceneName.FreeBattle), (int)SceneName.FreeBattle, new FreeBattleScreen().Build);
-        foreach (var t in Targets)
-        {
-            string name = t.ToString();
-            World.Scenes.Register(name, (int)t, _ => Built.Add(name));
-        }
+        Register(SceneName.FreeBattle);
+        StandIn(SceneName.Title, SceneName.Game, SceneName.RacketSelect, SceneName.Achievement);
     }
 
-    protected HeadlessHost Host { get; }
-    protected World World => Host.World;
-    protected RecordingHost HostCalls { get; } = new();
-    protected List<string> Built { get; } = [];
     protected FreeBattleManager Manager => World.FindFirst<FreeBattleManager>() ?? throw new InvalidOperationException("no free-battle manager");
-
-    public override void Dispose()
-    {
-        ModelInfomation.ResetForTests();
-        SoundManager.ForgetRun();
-        TitleManager.ResetRunState();
-        AppWorld.Reset();
-        GameController.IsDebug = false;
-        GameController.BattleTypeSet = BattleType.None;
-        base.Dispose();
-    }
-
-    private static SoundPool SilentPool()
-    {
-        var pool = new SoundPool();
-        foreach (var b in Enum.GetValues<SoundName.Bgm>()) pool._bgm.Add(new AudioClip(b.ToString(), 10f, 22050, () => new float[1]));
-        foreach (var s in Enum.GetValues<SoundName.Se>()) pool._se.Add(new AudioClip(s.ToString(), 0.3f, 22050, () => new float[1]));
-        return pool;
-    }
 
     /// <summary>Opens the screen and lets it start.</summary>
     protected FreeBattleManager Open()

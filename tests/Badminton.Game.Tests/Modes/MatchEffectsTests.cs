@@ -1,19 +1,16 @@
-using Badminton.Engine;
-using Badminton.Game.Match;
-using Badminton.Game.Modes;
 using Badminton.Game.Tests.Match;
 
 namespace Badminton.Game.Tests.Modes;
 
 /// <summary>The match's banners and court markers, and the wait-for-animation rule they run on.</summary>
-public sealed class MatchEffectsTests : MatchTest
+public sealed class MatchEffectsTests : AppTest
 {
     private static Animator AnimatorOf(Node n) => n.GetComponent<Animator>()!;
 
     [Fact]
     public void A_banner_asked_for_again_hides_and_plays_from_its_start_then_hides_when_played()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var fx = rig.Parts.PlayEffect;
         var banner = fx.userPoint!;
         fx.UserPointEffe();
@@ -33,7 +30,7 @@ public sealed class MatchEffectsTests : MatchTest
     [Fact]
     public void A_players_hit_flash_hides_the_cpus_flash_still_playing()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var fx = rig.Parts.PlayEffect;
         fx.RacketHitEffe(false);
         rig.Host.Frame();
@@ -48,7 +45,7 @@ public sealed class MatchEffectsTests : MatchTest
     [Fact]
     public void Banners_show_the_tables_texts_and_the_winners_name()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var fx = rig.Parts.PlayEffect;
         Assert.Equal("平分", fx.deuce!.FindDeep("Text")!.GetComponent<Text>()!.Value);
         Assert.Equal("赛点", fx.matchPoint!.FindDeep("Text")!.GetComponent<Text>()!.Value);
@@ -72,7 +69,7 @@ public sealed class MatchEffectsTests : MatchTest
     [Fact]
     public void The_serve_marker_waits_for_the_serve_however_long_it_takes()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var stage = rig.Parts.StageEffect;
         stage.ServeEffect(serveIsRight: false, serveIsPlayer1: false);
         Assert.True(stage.changeServe!.ActiveSelf);
@@ -90,7 +87,7 @@ public sealed class MatchEffectsTests : MatchTest
     public void In_the_tutorial_the_cpus_serve_has_no_marker()
     {
         GameController.BattleTypeSet = BattleType.Tutorial;
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var stage = rig.Parts.StageEffect;
         stage.changeServe!.SetActive(false);
         stage.ServeEffect(true, serveIsPlayer1: false);
@@ -106,7 +103,7 @@ public sealed class MatchEffectsTests : MatchTest
     [InlineData(false, false, true, "ShuttleEnemyOut")]
     public void The_point_marker_tells_how_the_rally_ended_in_the_colour_of_its_winner(bool inCheck, bool net, bool toPlayer, string marker)
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var stage = rig.Parts.StageEffect;
         var all = new[] { stage.shuttleIn, stage.shuttleEnemyIn, stage.shuttleNet, stage.shuttleEnemyNet, stage.shuttleOut, stage.shuttleEnemyOut };
         // A marker of the other group left showing stays as it is.
@@ -124,7 +121,7 @@ public sealed class MatchEffectsTests : MatchTest
     [Fact]
     public void A_new_point_marker_ends_the_one_still_showing()
     {
-        var rig = new MatchRig();
+        var rig = StartMatch();
         var stage = rig.Parts.StageEffect;
         stage.PointAddeEffect(false, false, true);
         rig.Seconds(0.5f);

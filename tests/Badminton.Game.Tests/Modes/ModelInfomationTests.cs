@@ -1,10 +1,4 @@
-using Badminton.Engine;
 using Badminton.Game.Content.Models;
-using Badminton.Game.Data;
-using Badminton.Game.Modes;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
-using Badminton.Game.Tests.Data;
 
 namespace Badminton.Game.Tests.Modes;
 
@@ -38,32 +32,18 @@ public sealed class RecordingPhotographer : ISnapshotRenderer
     }
 }
 
-public sealed class ModelInfomationTests : FacadeTest
+public sealed class ModelInfomationTests : AppTest
 {
-    private readonly HeadlessHost host;
-
-    public ModelInfomationTests()
+    public ModelInfomationTests() : base(services => services.Snapshots = new RecordingPhotographer())
     {
-        // No app world from an earlier test: the registry here lives in this test's world only.
-        AppWorld.Reset();
-        ModelInfomation.ResetForTests();
-        host = new HeadlessHost(new World(new WorldServices { Snapshots = Photographer }));
         World.Scenes.Register("A", 1, w => w.CreateNode("ARoot"));
         World.Scenes.Register("B", 2, w => w.CreateNode("BRoot"));
         World.Scenes.LoadImmediate("A");
     }
 
-    private World World => host.World;
-    private RecordingPhotographer Photographer { get; } = new();
-    private ModelInfomation Registry => ModelInfomation.Ensure(World);
+    private RecordingPhotographer Photographer => (RecordingPhotographer)World.Services.Snapshots;
+    private static ModelInfomation Registry => ModelInfomation.Instance!;
     private static IReadOnlyList<RacketMst> Rackets => MstData.RacketMsts;
-
-    public override void Dispose()
-    {
-        ModelInfomation.ResetForTests();
-        AppWorld.Reset();
-        base.Dispose();
-    }
 
     [Fact]
     public void There_is_one_texture_picture_and_icon_per_racket_row_in_table_order()
@@ -124,7 +104,7 @@ public sealed class ModelInfomationTests : FacadeTest
         var icon = r.GetRacketIcon(5);
         Assert.Same(first, r.GetRacketSprite(5));
         Assert.Same(icon, r.GetRacketIcon(5));
-        host.Frame(30);
+        Host.Frame(30);
         World.Scenes.LoadImmediate("B");
         Assert.Same(first, ModelInfomation.Instance!.GetRacketSprite(5));
         Assert.Single(Photographer.Shots);
@@ -143,10 +123,10 @@ public sealed class ModelInfomationTests : FacadeTest
         var early = r.GetRacketIcon(3);
         r.PrepareGradually();
         Assert.Equal(2, r.MadeImageCount); // racket 3 asked for before, racket 1 made at once
-        host.Frame();
+        Host.Frame();
         Assert.Equal(3, r.MadeImageCount); // racket 2, then 4: racket 3 is skipped
         World.Scenes.LoadImmediate("B"); // the registry and its work survive a screen change
-        host.Frame(Rackets.Count);
+        Host.Frame(Rackets.Count);
         Assert.Equal(Rackets.Count, r.MadeImageCount);
         Assert.Equal(Rackets.Count, Photographer.Shots.Count);
         Assert.Same(early, r.GetRacketIcon(3));
@@ -286,7 +266,7 @@ public sealed class ModelInfomationTests : FacadeTest
 
         // A second one laid out on a screen steps aside.
         var second = World.CreateNode("Another").AddComponent<ModelInfomation>();
-        host.Frame();
+        Host.Frame();
         Assert.True(second.IsDestroyed);
         Assert.Same(r, ModelInfomation.Instance);
         Assert.Single(World.FindAll<ModelInfomation>());
@@ -295,9 +275,10 @@ public sealed class ModelInfomationTests : FacadeTest
     [Fact]
     public void Without_any_world_there_is_no_registry_and_that_is_told_once()
     {
+        AppWorld.Reset();
         Assert.Null(ModelInfomation.Instance);
         Assert.Null(ModelInfomation.Instance);
-        Assert.Single(LogLines.Lines, l => l.Message.Contains("no world attached", StringComparison.Ordinal));
+        Assert.Single(LogLines.Lines, l => l.Message.Contains("no app world attached", StringComparison.Ordinal));
     }
 
     private static MeshRenderer Renderer(Node model, string part) => model.Find(part)!.GetComponent<MeshRenderer>()!;

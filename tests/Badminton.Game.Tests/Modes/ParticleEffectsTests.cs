@@ -1,5 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Modes;
 
 namespace Badminton.Game.Tests.Modes;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Screens;
 
 namespace Badminton.Game.Tests.Screens;
 

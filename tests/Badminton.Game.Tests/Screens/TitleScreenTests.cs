@@ -1,12 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Content.Sound;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
-using Badminton.Game.Tests.Data;
-using Badminton.Game.Tests.Shell;
-
 namespace Badminton.Game.Tests.Screens;
 
 /// <summary>
@@ -14,75 +5,34 @@ namespace Badminton.Game.Tests.Screens;
 /// fades and dialog motions, a recording host and server, and recording stand-ins for the screens its
 /// buttons lead to. Every test starts a fresh run (once-per-run flags reset) on an empty save.
 /// </summary>
-public sealed class TitleScreenTests : FacadeTest
+public sealed class TitleScreenTests : AppTest
 {
     /// <summary>Screens that exist in these tests; the rest stay unregistered.</summary>
     private static readonly SceneName[] Targets =
         [SceneName.Game, SceneName.FreeBattle, SceneName.RacketSelect, SceneName.Shop, SceneName.Setting,
          SceneName.Achievement, SceneName.BattleBoard, SceneName.Record];
 
-    private readonly HeadlessHost host;
-    private readonly List<string> built = [];
-
     public TitleScreenTests()
     {
-        TitleManager.ResetRunState();
-        SoundManager.ForgetRun();
-        GameController.IsDebug = false;
-        GameController.BattleTypeSet = BattleType.None;
         TutorialManager.OnlyTutorial = true;
         TutorialManager.StartTutorialType = TutorialManager.TutorialType.Smash;
-        host = new HeadlessHost(new World(new WorldServices { Audio = Audio, Host = HostCalls }));
-        MainManager.Server = Server;
-        AppWorld.Attach(World);
-        SceneChangeEffect.RegisterTemplates(World);
-        DialogAnimations.RegisterAssets(World);
-        World.Resources.RegisterAsset(SoundPool.AssetName, SilentPool());
     }
 
-    private World World => host.World;
-    private RecordingAudio Audio { get; } = new();
-    private RecordingHost HostCalls { get; } = new();
-    private RecordingServer Server { get; } = new();
     private TitleManager Manager => World.FindFirst<TitleManager>() ?? throw new InvalidOperationException("no title manager");
 
-    public override void Dispose()
-    {
-        TitleManager.ResetRunState();
-        AppWorld.Reset();
-        MainManager.Server = new OfflineServerCalls();
-        GameController.IsDebug = false;
-        GameController.BattleTypeSet = BattleType.None;
-        base.Dispose();
-    }
-
-    private static SoundPool SilentPool()
-    {
-        var pool = new SoundPool();
-        foreach (var b in Enum.GetValues<SoundName.Bgm>()) pool._bgm.Add(new AudioClip(b.ToString(), 10f, 22050, () => new float[1]));
-        foreach (var s in Enum.GetValues<SoundName.Se>()) pool._se.Add(new AudioClip(s.ToString(), 0.3f, 22050, () => new float[1]));
-        return pool;
-    }
-
     /// <summary>Registers the title and the given target screens, then opens the title.</summary>
-    private void Open(params SceneName[] targets)
+    private void OpenTitle(params SceneName[] targets)
     {
-        var screen = new TitleScreen();
-        World.Scenes.Register(nameof(SceneName.Title), (int)SceneName.Title, screen.Build);
-        foreach (var t in targets)
-        {
-            string name = t.ToString();
-            World.Scenes.Register(name, (int)t, _ => built.Add(name));
-        }
-        World.Scenes.LoadImmediate(nameof(SceneName.Title));
-        host.Frame(2);
+        StandIn(targets);
+        Open(SceneName.Title);
+        Host.Frame(2);
     }
 
     /// <summary>Goes back to the title, as after a match or a menu.</summary>
     private void Revisit()
     {
         World.Scenes.Load(nameof(SceneName.Title));
-        host.Frame(3);
+        Host.Frame(3);
     }
 
     private Node Node(string name) => World.FindAll<RectTransform>(includeInactive: true).Select(r => r.Node).FirstOrDefault(n => n.Name == name)
@@ -93,22 +43,22 @@ public sealed class TitleScreenTests : FacadeTest
     /// <summary>Taps a dialog's button and lets the dialog's close motion finish.</summary>
     private void TapAndClose(string name)
     {
-        host.TapNode(Node(name));
-        host.RunSeconds(0.6f);
+        Host.TapNode(Node(name));
+        Host.RunSeconds(0.6f);
     }
 
     private void PressBack()
     {
         World.Keys.Press(Key.Escape);
-        host.Frame();
+        Host.Frame();
     }
 
     /// <summary>Taps a node and lets the screen change run to its end.</summary>
     private void TapAndSettle(string name)
     {
-        host.TapNode(Node(name));
-        host.RunUntil(() => World.Scenes.ActiveScene != nameof(SceneName.Title), 240);
-        host.Frame(30);
+        Host.TapNode(Node(name));
+        Host.RunUntil(() => World.Scenes.ActiveScene != nameof(SceneName.Title), 240);
+        Host.Frame(30);
     }
 
     // ---- layout ----------------------------------------------------------------------------------
@@ -117,7 +67,7 @@ public sealed class TitleScreenTests : FacadeTest
     public void Every_button_is_laid_out_with_a_chinese_label()
     {
         SaveData.TutorialEnd = 1;
-        Open(Targets);
+        OpenTitle(Targets);
 
         (string Node, string Label)[] labels =
         [
@@ -155,7 +105,7 @@ public sealed class TitleScreenTests : FacadeTest
             var store = new FilePreferences(dir);
             Prefs.Store = store;
 
-            Open();
+            OpenTitle();
             Assert.True(Shown("SaveNoticeDialog"));
             string text = Manager.saveNoticeText!.Value;
             Assert.Contains(Path.GetFileName(store.SetAside[0]), text);
@@ -178,7 +128,7 @@ public sealed class TitleScreenTests : FacadeTest
     public void A_sound_save_shows_no_notice()
     {
         SaveData.TutorialEnd = 1;
-        Open();
+        OpenTitle();
         Assert.False(Shown("SaveNoticeDialog"));
     }
 
@@ -188,12 +138,12 @@ public sealed class TitleScreenTests : FacadeTest
         SaveData.TutorialEnd = 1;
         SaveData.Coin = 12480;
         SaveData.Diamond = 350;
-        Open();
+        OpenTitle();
         Assert.Equal("12,480", Manager.coinText!.Value);
         Assert.Equal("350", Manager.diamondText!.Value);
 
         SaveData.CoinAdd(20);
-        host.Frame();
+        Host.Frame();
         Assert.Equal("12,500", Manager.coinText.Value);
     }
 
@@ -219,19 +169,19 @@ public sealed class TitleScreenTests : FacadeTest
     public void A_button_leads_to_its_screen(string button, SceneName target)
     {
         SaveData.TutorialEnd = 1;
-        Open(Targets);
+        OpenTitle(Targets);
 
         TapAndSettle(button);
 
         Assert.Equal(target.ToString(), World.Scenes.ActiveScene);
-        Assert.Equal([target.ToString()], built);
+        Assert.Equal([target.ToString()], Built);
     }
 
     [Fact]
     public void Mode_buttons_hand_the_match_kind_to_the_game_screen()
     {
         SaveData.TutorialEnd = 1;
-        Open(Targets);
+        OpenTitle(Targets);
         TapAndSettle("BonusStageButton");
         Assert.Equal(BattleType.BonusMode, GameController.BattleTypeSet);
 
@@ -246,10 +196,10 @@ public sealed class TitleScreenTests : FacadeTest
     public void A_button_whose_screen_is_not_built_leaves_the_title_usable()
     {
         SaveData.TutorialEnd = 1;
-        Open(SceneName.FreeBattle);
+        OpenTitle(SceneName.FreeBattle);
 
-        host.TapNode(Node("RecordButton"));
-        host.Frame(120);
+        Host.TapNode(Node("RecordButton"));
+        Host.Frame(120);
         Assert.Equal(nameof(SceneName.Title), World.Scenes.ActiveScene);
         Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'Record'", StringComparison.Ordinal));
 
@@ -267,7 +217,7 @@ public sealed class TitleScreenTests : FacadeTest
         SaveData.SetRacketSkillLevel(1, 12);
         SaveData.SetRacketSkillLevel(2, 11);
         SaveData.SetRacketSkillLevel(3, 10);
-        Open(Targets);
+        OpenTitle(Targets);
 
         Assert.Equal(3120, SaveData.Diamond);
         Assert.Equal([10, 10, 10], new[] { 1, 2, 3 }.Select(SaveData.GetRacketSkillLevel));
@@ -292,7 +242,7 @@ public sealed class TitleScreenTests : FacadeTest
     {
         SaveData.TutorialEnd = 1;
         SaveData.SetRacketSkillLevel(1, 10);
-        Open();
+        OpenTitle();
         Assert.Equal(0, SaveData.Diamond);
         Assert.False(Shown("DiamondReturnDialog"));
     }
@@ -301,7 +251,7 @@ public sealed class TitleScreenTests : FacadeTest
     public void The_first_visit_captures_the_screen_size_and_later_visits_restore_it()
     {
         SaveData.TutorialEnd = 1;
-        Open(Targets);
+        OpenTitle(Targets);
         Assert.True(TitleManager.ScreenFix);
         Assert.Equal((540, 960), (TitleManager.ScreenWidth, TitleManager.ScreenHeight));
         Assert.Equal((540, 960, true), World.Screen.Requested);
@@ -331,7 +281,7 @@ public sealed class TitleScreenTests : FacadeTest
         foreach (var a in MstData.AchievementMsts) SaveData.SetAchievementState(a.id, 2);
         SaveData.RallyCountMax = 10000;
         SaveData.ShuttleHitCount = 100000;
-        Open();
+        OpenTitle();
         Assert.False(Shown("AchieveCheck"));
     }
 
@@ -355,7 +305,7 @@ public sealed class TitleScreenTests : FacadeTest
             case AchieveType.CoinGet: SaveData.GetCoinAllCount = count; break;
             case AchieveType.BattleCount: SaveData.BattleAllCount = count; break;
         }
-        Open();
+        OpenTitle();
         Assert.Equal(badge, Shown("AchieveCheck"));
     }
 
@@ -364,7 +314,7 @@ public sealed class TitleScreenTests : FacadeTest
     {
         SaveData.TutorialEnd = 1;
         SaveData.InstallLimitedSaleStartTime = SaveDateTime.ToText(new DateTime(2024, 4, 1, 10, 0, 0));
-        Open();
+        OpenTitle();
         Assert.False(Shown("SpecialSaleFlag"));
     }
 
@@ -378,7 +328,7 @@ public sealed class TitleScreenTests : FacadeTest
         SaveData.InstallLimitedSaleStartTime = SaveDateTime.ToText(new DateTime(2024, 4, 1, 10, 0, 0));
         SaveData.InstallLimitedSaleBuy = bought;
         MainManager.ServerTimeReceived(DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture));
-        Open();
+        OpenTitle();
         Assert.Equal(badge, Shown("SpecialSaleFlag"));
     }
 
@@ -386,7 +336,7 @@ public sealed class TitleScreenTests : FacadeTest
     public void Every_visit_asks_the_host_for_a_page_change_advertisement()
     {
         SaveData.TutorialEnd = 1;
-        Open(Targets);
+        OpenTitle(Targets);
         Revisit();
         Assert.Equal(["PageChangeAD", "PageChangeAD"], HostCalls.Calls);
         Assert.Equal(ADManager.ADName.PageChangeAD, ADManager.CurrentAD);
@@ -395,7 +345,7 @@ public sealed class TitleScreenTests : FacadeTest
     [Fact]
     public void The_tutorial_is_offered_on_every_visit_until_it_is_finished_or_skipped()
     {
-        Open(Targets);
+        OpenTitle(Targets);
         Assert.True(Shown("TutorialDialog"));
         Revisit();
         Assert.True(Shown("TutorialDialog"));
@@ -421,7 +371,7 @@ public sealed class TitleScreenTests : FacadeTest
     [Fact]
     public void The_tutorial_offer_starts_the_first_lesson()
     {
-        Open(Targets);
+        OpenTitle(Targets);
         TapAndSettle("StartButton");
         Assert.Equal(nameof(SceneName.Game), World.Scenes.ActiveScene);
         Assert.Equal(BattleType.Tutorial, GameController.BattleTypeSet);
@@ -432,23 +382,23 @@ public sealed class TitleScreenTests : FacadeTest
     public void The_back_key_shows_and_then_hides_the_exit_dialog()
     {
         SaveData.TutorialEnd = 1;
-        Open();
+        OpenTitle();
         Assert.False(Shown("ExitDialog"));
         PressBack();
         Assert.True(Shown("ExitDialog"));
         PressBack();
-        host.RunSeconds(0.6f);
+        Host.RunSeconds(0.6f);
         Assert.False(Shown("ExitDialog"));
 
         // A press while it is still closing brings it back.
         PressBack();
         PressBack();
         PressBack();
-        host.RunSeconds(0.6f);
+        Host.RunSeconds(0.6f);
         Assert.True(Shown("ExitDialog"));
 
-        host.TapNode(Node("YesButton"));
-        host.Frame();
+        Host.TapNode(Node("YesButton"));
+        Host.Frame();
         Assert.True(World.App.QuitRequested);
     }
 
@@ -456,11 +406,11 @@ public sealed class TitleScreenTests : FacadeTest
     public void The_exit_dialog_covers_the_menu()
     {
         SaveData.TutorialEnd = 1;
-        Open(Targets);
+        OpenTitle(Targets);
         Manager.BackEndDialog();
-        host.Frame();
-        host.TapNode(Node("AchievementButton"));
-        host.Frame(60);
+        Host.Frame();
+        Host.TapNode(Node("AchievementButton"));
+        Host.Frame(60);
         Assert.Equal(nameof(SceneName.Title), World.Scenes.ActiveScene);
         TapAndClose("NoButton");
         Assert.False(Shown("ExitDialog"));
@@ -473,7 +423,7 @@ public sealed class TitleScreenTests : FacadeTest
     {
         SaveData.TutorialEnd = 1;
         TitleManager.debugUiActive = true;
-        Open();
+        OpenTitle();
         Assert.False(Shown("DebugParent"));
         Assert.False(Shown("DebugUis"));
     }
@@ -483,29 +433,29 @@ public sealed class TitleScreenTests : FacadeTest
     {
         SaveData.TutorialEnd = 1;
         GameController.IsDebug = true;
-        Open();
+        OpenTitle();
         Assert.True(Shown("DebugParent"));
         Assert.False(Shown("DebugUis"));
 
-        host.TapNode(Node("DebugActiveChangeButton"));
+        Host.TapNode(Node("DebugActiveChangeButton"));
         Assert.True(Shown("DebugUis"));
         Assert.True(TitleManager.debugUiActive);
 
         // Coins are added only in a run that booted through the app manager; diamonds always.
         Manager.DebugAddCoin();
         Manager.DebugAddDiamond();
-        host.Frame();
+        Host.Frame();
         Assert.Equal((1000, 1000), (SaveData.Coin, SaveData.Diamond));
         Assert.Equal("1,000", Manager.diamondText!.Value);
         Manager.DebugCoinZero();
-        host.Frame();
+        Host.Frame();
         Assert.Equal("0", Manager.coinText!.Value);
 
-        host.TapNode(Node("DebugModeButton"));
+        Host.TapNode(Node("DebugModeButton"));
         Assert.False(GameController.IsDebug);
         Assert.False(Shown("DebugUis"));
         Assert.False(Shown("DebugActiveChangeButton"));
-        host.TapNode(Node("DebugModeButton"));
+        Host.TapNode(Node("DebugModeButton"));
         Assert.True(GameController.IsDebug);
         Assert.True(Shown("DebugUis"));
     }
@@ -515,7 +465,7 @@ public sealed class TitleScreenTests : FacadeTest
     {
         SaveData.TutorialEnd = 1;
         GameController.IsDebug = true;
-        Open();
+        OpenTitle();
         var needs = MstData.BattleBoardNeedExp;
 
         SaveData.BattleBoardPlayerLevel = 1;
@@ -539,7 +489,7 @@ public sealed class TitleScreenTests : FacadeTest
         SaveData.TutorialEnd = 1;
         SaveData.SetRacketLevel(3, 40);
         SaveData.SetRacketSkillLevel(3, 6);
-        Open();
+        OpenTitle();
 
         Manager.AllRacketOpen();
         Assert.All(MstData.RacketMsts, r => Assert.True(SaveData.GetRacketLevel(r.id) >= 1 && SaveData.GetRacketSkillLevel(r.id) >= 1));
@@ -559,7 +509,7 @@ public sealed class TitleScreenTests : FacadeTest
         SaveData.GenerateId = "abc-123";
         SaveData.Coin = 5000;
         SaveData.SetRacketLevel(7, 20);
-        Open();
+        OpenTitle();
 
         Manager.GameReset();
         Assert.Equal("abc-123", SaveData.GenerateId);

@@ -1,5 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Service;
 
 namespace Badminton.Game.Tests.Service;
 

@@ -1,7 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Service;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Service;
 

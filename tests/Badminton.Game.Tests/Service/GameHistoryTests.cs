@@ -1,26 +1,9 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Service;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>The play-history events: their fields in posting order, the gate without a user id, the debug flag.</summary>
-public sealed class GameHistoryTests : IDisposable
+public sealed class GameHistoryTests : AppTest
 {
-    public GameHistoryTests()
-    {
-        Prefs.Store = new MemoryPreferences();
-        GameController.IsDebug = false;
-    }
-
-    public void Dispose()
-    {
-        Prefs.Store = new MemoryPreferences();
-        GameController.IsDebug = false;
-    }
-
     private static readonly Dictionary<string, Func<HistoryEvent?>> Events = new()
     {
         ["InsertBattleFree"] = () => GameHistory.InsertBattleFree(1, 0, 2, 3, 4, 5, 6, 7, 8, "1_1_1"),

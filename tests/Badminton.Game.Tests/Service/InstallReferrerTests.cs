@@ -1,23 +1,15 @@
-using Badminton.Engine;
-using Badminton.Game.Service;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>The once-per-install referrer: the host's answer, what is stored, the registration, and the desktop host that never answers.</summary>
 public sealed class InstallReferrerTests : ServiceTest
 {
-    private readonly Tests.Shell.RecordingHost host = new();
 
-    public InstallReferrerTests()
-    {
-        World.Services.Host = host;
-        World.Services.Device = new DeviceFacts { InternetReachable = true };
-    }
+    public InstallReferrerTests() => World.Services.Device = new DeviceFacts { InternetReachable = true };
 
     private string AskedReceiver()
     {
-        string call = Assert.Single(host.Calls);
+        string call = Assert.Single(HostCalls.Calls);
         var parts = call.Split(' ');
         Assert.Equal((InstallReferrer.HostMethod, "OnReceive"), (parts[0], parts[2]));
         Assert.StartsWith("InstallReferrerReceiver_", parts[1], StringComparison.Ordinal);
@@ -35,8 +27,7 @@ public sealed class InstallReferrerTests : ServiceTest
         Host.Frame();
         Assert.Equal((referrer, click, begin), (InstallReferrer.Referrer, InstallReferrer.Click, InstallReferrer.Begin));
         Assert.Equal(query, InstallReferrer.Query is { } q ? string.Join(" ", q.Select(p => p.Key + "=" + p.Value)) : null);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (Server.Received.IsEmpty && clock.Elapsed.TotalSeconds < 5) { Host.Frame(); Thread.Sleep(2); }
+        AwaitReceived(1);
         var received = Server.Single();
         Assert.Equal(("/InstallReferrer/Register", $"generate_id=g-1&referrer={referrer}&click={click}&begin={begin}"), (received.Path, received.FormText));
         Assert.Null(World.Find(AskedReceiver()));
@@ -60,19 +51,19 @@ public sealed class InstallReferrerTests : ServiceTest
     {
         World.Services.Device = new DeviceFacts { InternetReachable = false };
         InstallReferrer.Initialize("g-1");
-        Assert.Empty(host.Calls);
+        Assert.Empty(HostCalls.Calls);
         Assert.Equal(0, InstallReferrer.IsRegistered);
         World.Services.Device = new DeviceFacts { InternetReachable = true };
         InstallReferrer.Initialize("g-1");
         InstallReferrer.Initialize("g-1");
-        Assert.Single(host.Calls);
+        Assert.Single(HostCalls.Calls);
         Assert.Equal(1, InstallReferrer.IsRegistered);
     }
 
     [Fact]
     public void A_host_that_throws_is_logged_and_the_desktop_host_answers_only_when_told_what()
     {
-        host.Throw = new InvalidOperationException("no bridge");
+        HostCalls.Throw = new InvalidOperationException("no bridge");
         InstallReferrer.GetReferrer((_, _, _, _) => Assert.Fail("no answer expected"));
         Assert.Contains("Dalm.InstallReferrer.GetReferrer : no bridge", Errors);
 

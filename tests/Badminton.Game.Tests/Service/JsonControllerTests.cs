@@ -1,6 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Service;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Service;
 

@@ -1,8 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Service;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Service;
 

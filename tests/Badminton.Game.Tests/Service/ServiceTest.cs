@@ -1,40 +1,21 @@
 using System.Diagnostics;
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Service;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>
-/// A fresh store and log, an app world stepped by hand, and a loopback server set as the base address.
-/// Requests are made by the library's operations in its sending wiring (time limit 10 s) unless a test
-/// turns it off.
+/// The app fixture with a loopback server set as the base address. Requests are made by the library's
+/// operations in a sending wiring (time limit 10 s) unless a test turns it off.
 /// </summary>
-public abstract class ServiceTest : IDisposable
+public abstract class ServiceTest : AppTest
 {
-    private readonly ILogSink oldSink = Log.Sink;
-
     protected ServiceTest()
     {
-        Log.Sink = LogLines;
-        Prefs.Store = Store;
-        World = new World();
-        Host = new HeadlessHost(World);
-        AppWorld.Attach(World);
         Url.Instance = UrlSettings.WithBase(Server.BaseUrl);
         JsonController.Wiring = new RequestWiring(10f);
-        MainManager.DeviceClock = () => DeviceNow;
     }
 
-    protected TestServer Server { get; } = new();
-    protected World World { get; }
-    protected HeadlessHost Host { get; }
-    protected MemoryPreferences Store { get; } = new();
-    protected RecordingLogSink LogLines { get; } = new();
-    protected DateTime DeviceNow { get; set; } = new(2024, 4, 1, 9, 0, 0);
-
-    protected IEnumerable<string> Errors => LogLines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+    /// <summary>The loopback server (the app fixture's own <c>Server</c> records the shell's calls).</summary>
+    protected new TestServer Server { get; } = new();
 
     /// <summary>Steps frames (with real time passing) until the request has ended.</summary>
     protected void Finish(JsonController? request, double seconds = 10)
@@ -44,6 +25,18 @@ public abstract class ServiceTest : IDisposable
         while (!request.IsComplete)
         {
             Assert.True(clock.Elapsed.TotalSeconds < seconds, $"the request to {request.Url} did not end within {seconds} s");
+            Host.Frame();
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Steps frames until the server has received n requests.</summary>
+    protected void AwaitReceived(int n, double seconds = 10)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Server.Received.Count < n)
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < seconds, $"the server received {Server.Received.Count} of {n} requests within {seconds} s");
             Host.Frame();
             Thread.Sleep(2);
         }
@@ -60,15 +53,10 @@ public abstract class ServiceTest : IDisposable
         }
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         JsonController.Wiring = null;
-        Url.Forget();
-        AppWorld.Reset();
-        MainManager.DeviceClock = () => DateTime.Now;
-        Prefs.Store = new MemoryPreferences();
-        Log.Sink = oldSink;
+        base.Dispose();
         Server.Dispose();
-        GC.SuppressFinalize(this);
     }
 }

@@ -1,6 +1,3 @@
-using Badminton.Game.Data;
-using Badminton.Game.Service;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Service;
 
@@ -39,11 +36,8 @@ public sealed class UserAndTakeoverTests : ServiceTest
         ServerCalls.Install(new LibraryServerCalls());
         try
         {
-            SceneChangeEffect.RegisterTemplates(World);
-            DialogAnimations.RegisterAssets(World);
-            World.Scenes.Register("Title", 1, w => w.CreateNode("TitleRoot"));
-            World.Scenes.Register("Main", 0, new Badminton.Game.Screens.MainScreen().Build);
-            World.Scenes.LoadImmediate("Main");
+            StandIn(SceneName.Title);
+            Boot();
             Server.Respond = _ => ServerReply.Ok("\"user\":{\"generateId\":\"fresh\"}");
             bool? ended = null;
             MainManager.Instance!.UserCheck(ok => ended = ok);
@@ -60,7 +54,7 @@ public sealed class UserAndTakeoverTests : ServiceTest
         }
         finally
         {
-            MainManager.Server = new OfflineServerCalls();
+            ServerCalls.Install(new LibraryServerCalls());
         }
     }
 

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Match;
-using Badminton.Game.Shell;
 using static Badminton.Game.Shell.ADManager;
 
 namespace Badminton.Game.Tests.Shell;
 
-public sealed class ADManagerTests : ShellTest
+public sealed class ADManagerTests : AppTest
 {
+    public ADManagerTests() => StandIn(SceneName.Title, SceneName.Game, SceneName.BattleBoard, SceneName.Shop);
+
     private int rewards;
 
     private void Reward() => rewards++;

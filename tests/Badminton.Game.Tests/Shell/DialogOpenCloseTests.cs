@@ -1,12 +1,11 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Screens;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 
-public sealed class DialogOpenCloseTests : ShellTest
+public sealed class DialogOpenCloseTests : AppTest
 {
+    public DialogOpenCloseTests() => StandIn(SceneName.Title, SceneName.Game, SceneName.BattleBoard, SceneName.Shop);
+
     private int purchases;
 
     /// <summary>A purchase dialog whose buy button buys and closes, the way the shops' dialogs do.</summary>

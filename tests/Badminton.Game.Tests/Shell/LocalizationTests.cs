@@ -1,6 +1,4 @@
 using System.Globalization;
-using Badminton.Engine;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 
@@ -8,7 +6,7 @@ namespace Badminton.Game.Tests.Shell;
 /// Look-ups, guarded formatting, bound widgets and language switches, on a small table of our own.
 /// Each test starts from an unloaded localization and a recording log.
 /// </summary>
-public sealed class LocalizationTests : IDisposable
+public sealed class LocalizationTests : AppTest
 {
     private const string Fixture =
         "key\tJapanese\tEnglish\tChinese\n" +
@@ -20,24 +18,10 @@ public sealed class LocalizationTests : IDisposable
         "lines\t一行目\\n二行目\tline 1\\nline 2\t第一行\\n第二行\n" +
         "hello\tdup\tdup\tdup\n";
 
-    private readonly ILogSink oldSink = Log.Sink;
-    private readonly RecordingLogSink log = new();
-    private readonly Language.LANGUAGE oldLanguage = Language.NowLanguage;
-    private readonly World world = new();
-
     public LocalizationTests()
     {
-        Log.Sink = log;
-        Localization.Reset();
         Localization.UseTable(LocalizationTable.Parse(Fixture));
         Localization.Initialize("Chinese");
-    }
-
-    public void Dispose()
-    {
-        Localization.Reset();
-        Language.NowLanguage = oldLanguage;
-        Log.Sink = oldSink;
     }
 
     [Theory]
@@ -66,8 +50,8 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("", Localization.GetText("nope"));
         Assert.Equal("", Localization.GetText("nope"));
         Assert.Equal("", Localization.Format("nope", 1));
-        Assert.Single(log.Lines, l => l.Message.Contains("\"nope\"", StringComparison.Ordinal));
-        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Single(LogLines.Lines, l => l.Message.Contains("\"nope\"", StringComparison.Ordinal));
+        Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Theory]
@@ -102,7 +86,7 @@ public sealed class LocalizationTests : IDisposable
         Localization.Initialize(language);
         Assert.Equal(expected, Localization.Format(key, args));
         Assert.Equal(expected, Localization.Format(key, args));
-        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("cannot fill", StringComparison.Ordinal));
+        Assert.Single(LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("cannot fill", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -145,7 +129,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void Rebinding_the_same_widget_keeps_one_registration()
     {
-        var node = world.CreateNode("label");
+        var node = World.CreateNode("label");
         var text = node.AddComponent(new Text());
         var binder = node.AddComponent(new LocalizationUGUI { key = "hello" });
         Assert.Equal(1, Localization.RegisteredTextCount);
@@ -165,7 +149,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void A_binder_added_before_its_key_is_set_binds_on_Bind()
     {
-        var node = world.CreateNode("label");
+        var node = World.CreateNode("label");
         var text = node.AddComponent(new Text { Value = "before" });
         var binder = node.AddComponent<LocalizationUGUI>();
         Assert.Equal(0, Localization.RegisteredTextCount);
@@ -180,12 +164,12 @@ public sealed class LocalizationTests : IDisposable
         var gone = Bound("hello");
         var kept = Bound("lines");
         Assert.Equal(2, Localization.RegisteredTextCount);
-        world.DestroyImmediate(gone.Node);
+        World.DestroyImmediate(gone.Node);
 
         Bound("hello");
         Assert.Equal(2, Localization.RegisteredTextCount);
 
-        world.DestroyImmediate(kept.Node);
+        World.DestroyImmediate(kept.Node);
         Localization.Initialize("English");
         Assert.Equal(1, Localization.RegisteredTextCount);
     }
@@ -194,7 +178,7 @@ public sealed class LocalizationTests : IDisposable
     public void Registering_nothing_or_an_empty_key_does_nothing()
     {
         Localization.SetLocalizationText("hello", null);
-        var text = world.CreateNode("t").AddComponent(new Text { Value = "kept" });
+        var text = World.CreateNode("t").AddComponent(new Text { Value = "kept" });
         Localization.SetLocalizationText("", text);
         Assert.Equal("kept", text.Value);
         Assert.Equal(0, Localization.RegisteredTextCount);
@@ -203,7 +187,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void A_text_written_in_another_column_is_rewritten_in_the_current_one_on_a_switch()
     {
-        var text = world.CreateNode("t").AddComponent(new Text());
+        var text = World.CreateNode("t").AddComponent(new Text());
         Localization.SetLocalizationText("hello", text, "Japanese");
         Assert.Equal("こんにちは", text.Value);
         Localization.Initialize("Chinese");
@@ -214,7 +198,7 @@ public sealed class LocalizationTests : IDisposable
     public void The_numeric_binder_uses_the_decimal_text_of_its_key()
     {
         Localization.UseTable(LocalizationTable.Parse("key\tJapanese\tEnglish\tChinese\n60\t{0}点\t{0} pts\t{0}分\n"));
-        var node = world.CreateNode("n");
+        var node = World.CreateNode("n");
         var text = node.AddComponent(new Text());
         node.AddComponent(new LocalizationUGUICustom { key = 60 });
         Assert.Equal("{0}分", text.Value);
@@ -248,7 +232,7 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void A_picture_without_pictures_does_not_register()
     {
-        var node = world.CreateNode("p");
+        var node = World.CreateNode("p");
         node.AddComponent(new Image());
         node.AddComponent(new LocalizationImage());
         Assert.Equal(0, Localization.RegisteredImageCount);
@@ -264,7 +248,7 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(Language.LANGUAGE.Chinese, Language.NowLanguage);
         Assert.Equal("Chinese", Localization.MainLanguage);
         Assert.Equal("你好", text.Value);
-        Assert.True(log.Contains("言語設定完了"));
+        Assert.True(LogLines.Contains("言語設定完了"));
     }
 
     [Fact]
@@ -276,7 +260,7 @@ public sealed class LocalizationTests : IDisposable
         Localization.Initialize("English");
         Language.ChangeLanguage(Language.LANGUAGE.Chinese);
         Assert.Equal(new[] { "English", "Chinese" }, heard);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("listener bug", StringComparison.Ordinal));
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("listener bug", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -304,7 +288,7 @@ public sealed class LocalizationTests : IDisposable
 
     private Text Bound(string key, string initial = "")
     {
-        var node = world.CreateNode("label-" + key);
+        var node = World.CreateNode("label-" + key);
         var text = node.AddComponent(new Text { Value = initial });
         node.AddComponent(new LocalizationUGUI { key = key });
         return text;
@@ -313,7 +297,7 @@ public sealed class LocalizationTests : IDisposable
     private (Image Image, Sprite[] Sprites) Picture()
     {
         var sprites = Enumerable.Range(0, 3).Select(i => new Sprite("logo" + i, new PixelImage(2, 2))).ToArray();
-        var node = world.CreateNode("logo");
+        var node = World.CreateNode("logo");
         var image = node.AddComponent(new Image());
         node.AddComponent(new LocalizationImage { imageList = [.. sprites] });
         return (image, sprites);

@@ -1,11 +1,10 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 
-public sealed class MainManagerTests : ShellTest
+public sealed class MainManagerTests : AppTest
 {
+    public MainManagerTests() => StandIn(SceneName.Title, SceneName.Game, SceneName.BattleBoard, SceneName.Shop);
+
     [Fact]
     public void A_fresh_install_gets_its_first_racket_and_reaches_the_title_without_a_request()
     {

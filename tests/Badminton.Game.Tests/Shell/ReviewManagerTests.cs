@@ -1,12 +1,11 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 
 /// <summary>The satisfaction prompt after a match: off with the server's defaults, then only after a won match, once.</summary>
-public sealed class ReviewManagerTests : ShellTest
+public sealed class ReviewManagerTests : AppTest
 {
+    public ReviewManagerTests() => StandIn(SceneName.Title, SceneName.Game, SceneName.BattleBoard, SceneName.Shop);
+
     private ReviewManager Prompt()
     {
         var review = World.CreateNode("ReviewManager").AddComponent<ReviewManager>();

@@ -1,16 +1,15 @@
 using System.Globalization;
-using Badminton.Engine;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 
-public sealed class SceneChangeTests : ShellTest
+public sealed class SceneChangeTests : AppTest
 {
     private readonly List<string> trace = [];
     private int baseFrame;
 
     public SceneChangeTests()
     {
+        StandIn(SceneName.Title, SceneName.Game, SceneName.BattleBoard, SceneName.Shop);
         World.Scenes.LoadImmediate("Title");
         World.SceneLoaded += name => trace.Add($"{World.Time.FrameCount - baseFrame} loaded {name}");
     }
@@ -56,7 +55,7 @@ public sealed class SceneChangeTests : ShellTest
         DuringFrame(() =>
         {
             baseFrame = World.Time.FrameCount;
-            fade = SceneChange.CreateSceneChangeFadeInOut();
+            fade = SceneChange.CreateSceneChangeFadeInOut()!;
             fade.speed = 0.25f;
             SceneLoader.ChangeScene("Game", new TracedFade(fade, trace, () => World.Time.FrameCount - baseFrame));
         });

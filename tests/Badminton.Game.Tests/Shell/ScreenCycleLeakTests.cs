@@ -1,8 +1,4 @@
 using System.Reflection;
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 
@@ -10,36 +6,22 @@ namespace Badminton.Game.Tests.Shell;
 /// The real app, headless: round after round of title → free battle → match → title leaves exactly as many
 /// objects, behaviours, running sequences and screen-load listeners as the first round did.
 /// </summary>
-public sealed class ScreenCycleLeakTests : IDisposable
+public sealed class ScreenCycleLeakTests : AppTest
 {
-    private readonly ILogSink oldSink = Log.Sink;
-    private readonly RecordingLogSink log = new();
-    private readonly HeadlessHost host = new();
-
     public ScreenCycleLeakTests()
     {
-        Log.Sink = log;
-        Prefs.Store = new MemoryPreferences();
         SaveData.TutorialEnd = 1; // no tutorial offer on the title
-        GameApp.Register(host.World, new GameOptions());
-        host.World.Scenes.LoadImmediate(nameof(SceneName.Main));
-        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene == nameof(SceneName.Title), 600));
-        host.Frame(60);
-    }
-
-    public void Dispose()
-    {
-        AppWorld.Reset();
-        GameController.BattleTypeSet = BattleType.None;
-        Log.Sink = oldSink;
-        Prefs.Store = new MemoryPreferences();
+        GameApp.Register(World, new GameOptions());
+        World.Scenes.LoadImmediate(nameof(SceneName.Main));
+        Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene == nameof(SceneName.Title), 600));
+        Host.Frame(60);
     }
 
     private void GoTo(SceneName scene, int framesAfter)
     {
         SceneChange.FadeInOut(scene);
-        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene == scene.ToString() && !SceneLoader.IsActive, 600), $"never reached {scene}");
-        host.Frame(framesAfter);
+        Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene == scene.ToString() && !SceneLoader.IsActive, 600), $"never reached {scene}");
+        Host.Frame(framesAfter);
     }
 
     private void Round()
@@ -52,7 +34,7 @@ public sealed class ScreenCycleLeakTests : IDisposable
 
     private (int Roots, int Behaviours, int Steps, int Listeners) Census()
     {
-        var w = host.World;
+        var w = World;
         var field = typeof(World).GetField(nameof(World.SceneLoaded), BindingFlags.Instance | BindingFlags.NonPublic);
         int listeners = (field?.GetValue(w) as Delegate)?.GetInvocationList().Length ?? 0;
         return (w.Roots.Count, w.BehaviourCount, w.Steps.Count, listeners);
@@ -66,6 +48,6 @@ public sealed class ScreenCycleLeakTests : IDisposable
         Assert.True(first.Behaviours > 0 && first.Listeners > 0, $"nothing counted: {first}");
         for (int i = 0; i < 3; i++) Round();
         Assert.Equal(first, Census());
-        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);
     }
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 

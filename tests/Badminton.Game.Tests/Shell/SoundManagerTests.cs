@@ -1,8 +1,4 @@
-using Badminton.Engine;
 using Badminton.Game.Content.Sound;
-using Badminton.Game.Data;
-using Badminton.Game.Shell;
-using Badminton.Game.Tests.Data;
 
 namespace Badminton.Game.Tests.Shell;
 
@@ -10,23 +6,15 @@ namespace Badminton.Game.Tests.Shell;
 /// A world with a recording sound device, three empty screens and a pool of silent clips of known
 /// lengths, with the sound service attached to it. Every test starts on the title screen of a fresh run.
 /// </summary>
-public abstract class SoundManagerTest : FacadeTest
+public abstract class SoundManagerTest : AppTest
 {
     protected SoundManagerTest()
     {
-        SoundManager.ForgetRun();
-        Host = new HeadlessHost(new World(new WorldServices { Audio = Audio }));
         foreach (var scene in new[] { SceneName.Main, SceneName.Title, SceneName.Game })
             World.Scenes.Register(scene.ToString(), (int)scene, _ => { });
         World.Resources.RegisterAsset(SoundPool.AssetName, Pool);
-        AppWorld.Attach(World);
         World.Scenes.LoadImmediate(nameof(SceneName.Title));
     }
-
-    protected RecordingAudio Audio { get; } = new();
-    protected HeadlessHost Host { get; }
-    protected World World => Host.World;
-    protected SoundPool Pool { get; } = TestPool();
 
     /// <summary>Clip lengths in seconds; the rest last half a second.</summary>
     protected static readonly Dictionary<string, float> Lengths = new()
@@ -36,14 +24,7 @@ public abstract class SoundManagerTest : FacadeTest
         [nameof(SoundName.Se.ME_Gacha)] = 1.0f,
     };
 
-    private static SoundPool TestPool()
-    {
-        var pool = new SoundPool();
-        foreach (var b in Enum.GetValues<SoundName.Bgm>()) pool._bgm.Add(new AudioClip(b.ToString(), 20f, 22050, () => new float[1]));
-        foreach (var s in Enum.GetValues<SoundName.Se>())
-            pool._se.Add(new AudioClip(s.ToString(), Lengths.GetValueOrDefault(s.ToString(), 0.5f), 44100, () => new float[1]));
-        return pool;
-    }
+    protected SoundPool Pool { get; } = SilentPool(name => Lengths.GetValueOrDefault(name, 0.5f));
 
     protected SoundManager Manager => SoundManager.Instance ?? throw new InvalidOperationException("no sound manager");
 
@@ -53,12 +34,6 @@ public abstract class SoundManagerTest : FacadeTest
 
     /// <summary>The device calls that started something (plays and one-shots).</summary>
     protected List<string> Plays => Audio.Calls.Where(c => c.StartsWith("play ", StringComparison.Ordinal) || c.StartsWith("oneshot ", StringComparison.Ordinal)).ToList();
-
-    public override void Dispose()
-    {
-        SoundManager.ForgetRun();
-        base.Dispose();
-    }
 }
 
 public sealed class SoundManagerTests : SoundManagerTest
@@ -374,7 +349,7 @@ public sealed class SoundManagerTests : SoundManagerTest
         Assert.Equal(0.3f, SoundManager.Volume.Se);
         Assert.Equal(1f, SoundManager.Volume.Bgm);
         Assert.Empty(Plays);
-        Assert.DoesNotContain(LogLines.Lines, l => l.Level != LogLevel.Info);
+        Assert.Single(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("no app world attached", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Badminton.Engine;
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Tests.Shell;
 
-public sealed class ViewUtilityTests : ShellTest
+public sealed class ViewUtilityTests : AppTest
 {
+    public ViewUtilityTests() => StandIn(SceneName.Title, SceneName.Game, SceneName.BattleBoard, SceneName.Shop);
+
     [Theory]
     [InlineData(3725, 0, "01:02:05")]
     [InlineData(59, 1, "00:01:00")]

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Cli.Commands;
 
@@ -71,6 +69,7 @@ public sealed class BenchCommand : ICliCommand
         void NewMatch()
         {
             Prefs.Store = new MemoryPreferences();
+            sim?.Dispose();
             sim = new MatchSimulator(50, 50, 11);
             sim.Start();
             gc = sim.Parts!.Controller;
@@ -96,6 +95,7 @@ public sealed class BenchCommand : ICliCommand
             timed++;
             if (gc.rallyCount != rallyCount) hits++;
         }
+        sim?.Dispose();
         return new RallyFrames(ticks * 1e6 / Stopwatch.Frequency / timed, (bytes + timed - 1) / timed, timed, hits);
     }
 }

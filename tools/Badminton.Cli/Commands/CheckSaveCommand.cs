@@ -1,5 +1,3 @@
-using Badminton.Engine;
-using Badminton.Game.Data;
 
 namespace Badminton.Cli.Commands;
 

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Badminton.Engine;
-using Badminton.Game.Data;
 
 namespace Badminton.Cli.Commands;
 

@@ -1,10 +1,6 @@
 using System.Text.Json;
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
 using Badminton.Game.Screens;
 using Badminton.Game.Service;
-using Badminton.Game.Shell;
 
 namespace Badminton.Cli.Commands;
 

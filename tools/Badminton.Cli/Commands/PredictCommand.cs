@@ -1,8 +1,6 @@
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
-using Badminton.Engine;
-using Badminton.Game.Match;
 
 namespace Badminton.Cli.Commands;
 

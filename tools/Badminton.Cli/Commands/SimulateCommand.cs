@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
-using Badminton.Engine;
-using Badminton.Game.Data;
-using Badminton.Game.Match;
 
 namespace Badminton.Cli.Commands;
 
@@ -121,22 +118,19 @@ public sealed class SimulationSession : IDisposable
     private readonly IRandomSource oldRandom = Rng.Source;
     private readonly IPreferences oldStore = Prefs.Store;
     private readonly ILogSink oldSink = Log.Sink;
-    private readonly BattleType oldBattleType = GameController.BattleTypeSet;
-    private readonly bool oldFirstServer = GameController.FirstServerIsPlayer1;
-    private readonly bool oldDebug = GameController.IsDebug;
 
     public SimulationSession(int seed)
     {
         Rng.Source = new SystemRandomSource(seed);
         Log.Sink = new ProblemsOnlySink(oldSink);
-        GameController.IsDebug = false;
     }
 
     /// <summary>One match on a fresh in-memory save.</summary>
     public MatchRecord PlayOne(int player1CpuId, int player2CpuId, int lengthRow)
     {
         Prefs.Store = new MemoryPreferences();
-        return new MatchSimulator(player1CpuId, player2CpuId, lengthRow).Play();
+        using var sim = new MatchSimulator(player1CpuId, player2CpuId, lengthRow);
+        return sim.Play();
     }
 
     public void Dispose()
@@ -144,9 +138,6 @@ public sealed class SimulationSession : IDisposable
         Rng.Source = oldRandom;
         Prefs.Store = oldStore;
         Log.Sink = oldSink;
-        GameController.BattleTypeSet = oldBattleType;
-        GameController.FirstServerIsPlayer1 = oldFirstServer;
-        GameController.IsDebug = oldDebug;
     }
 
     private sealed class ProblemsOnlySink(ILogSink forward) : ILogSink

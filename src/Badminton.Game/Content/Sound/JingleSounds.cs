@@ -1,4 +1,3 @@
-using Badminton.Game.Shell;
 
 namespace Badminton.Game.Content.Sound;
 

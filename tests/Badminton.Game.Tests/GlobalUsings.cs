@@ -1,0 +1,11 @@
+global using Badminton.Engine;
+global using Badminton.Game.Content;
+global using Badminton.Game.Data;
+global using Badminton.Game.Match;
+global using Badminton.Game.Modes;
+global using Badminton.Game.Screens;
+global using Badminton.Game.Service;
+global using Badminton.Game.Shell;
+global using Badminton.Game.Simulation;
+global using Badminton.Game.Ui;
+global using Badminton.Game.Tests.Support;
