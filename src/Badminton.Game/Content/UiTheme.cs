@@ -11,6 +11,10 @@ public static class UiTheme
     public static readonly Color Header = new(0.05f, 0.09f, 0.16f, 0.94f);
     public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>A dialog's frame: solid, so nothing behind shows through its text.</summary>
+    public static readonly Color DialogTop = Color.Hex("#1D2F4A");
+    public static readonly Color DialogBottom = Color.Hex("#122035");
+
     public static readonly Color Primary = Color.Hex("#F28C28");
     public static readonly Color PrimaryBottom = Color.Hex("#D9651A");
     public static readonly Color Secondary = Color.Hex("#2A9D8F");

@@ -5,7 +5,6 @@ namespace Badminton.Game.Screens;
 // the video offer, the footers of free battle and board, and the dialogs that open over it.
 public sealed partial class GameScreen
 {
-    private static readonly Color ResultFrameTop = Color.Hex("#1D2F4A");
     private static readonly Color ResultFrameBottom = Color.Hex("#101C30");
     private static readonly Color Inset = new(0f, 0f, 0f, 0.28f);
 
@@ -20,7 +19,7 @@ public sealed partial class GameScreen
         var dialog = world.CreateNode("ResultDialog", resultNode);
         dialog.AddComponent<RectTransform>().Stretch();
         var dim = UiKit.Fill(dialog, "Dim", new Color(0.02f, 0.04f, 0.09f, 0.72f));
-        var frame = UiKit.Panel(dialog, "Frame", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(940f, 1040f), ResultFrameTop, new Vector2(0.5f, 0f));
+        var frame = UiKit.Panel(dialog, "Frame", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(940f, 1040f), UiTheme.DialogTop, new Vector2(0.5f, 0f));
         var fi = frame.GetComponent<Image>()!;
         fi.GradientBottom = ResultFrameBottom;
         fi.CornerRadius = 48f;
@@ -234,7 +233,7 @@ public sealed partial class GameScreen
 
     private static MedalDialog MedalDialogView(Node parent)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(parent, "MedalDialog", new Vector2(860f, 860f));
+        var (root, frame) = UiKit.Dialog(parent, "MedalDialog", new Vector2(860f, 860f));
         var view = root.AddComponent<MedalDialog>();
         view.dialog = root.GetComponent<DialogOpenClose>();
         var sparkles = UiKit.Box(frame, "Sparkles", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(760f, 300f));
@@ -266,7 +265,7 @@ public sealed partial class GameScreen
 
     private static void HintDialog(Node parent, Result result)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(parent, "HintDialog", new Vector2(860f, 620f));
+        var (root, frame) = UiKit.Dialog(parent, "HintDialog", new Vector2(860f, 620f));
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(130f, 130f), new Vector2(0.5f, 0f)).AddComponent<Image>();
         icon.Sprite = UiIcons.Play;
         icon.PreserveAspect = true;
@@ -281,7 +280,7 @@ public sealed partial class GameScreen
 
     private static void RewardDialog(Node parent, Result result)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(parent, "RewardGetDialog", new Vector2(760f, 660f));
+        var (root, frame) = UiKit.Dialog(parent, "RewardGetDialog", new Vector2(760f, 660f));
         var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize + 10f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(680f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
         Localization.SetLocalizationText(MatchTextKeys.RewardTitle, title);
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(160f, 160f), new Vector2(0.5f, 0f)).AddComponent<Image>();
