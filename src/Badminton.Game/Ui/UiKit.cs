@@ -77,6 +77,15 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>A dark edge and a drop shadow, for big texts and amounts.</summary>
+    public static void Outline(Text t, float width)
+    {
+        t.OutlineWidth = width;
+        t.OutlineColor = UiTheme.TextOutline;
+        t.ShadowOffset = new Vector2(0f, 6f);
+        t.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
+    }
+
     public static (Color Top, Color Bottom) Colors(ButtonStyle style) => style switch
     {
         ButtonStyle.Primary => (UiTheme.Primary, UiTheme.PrimaryBottom),
