@@ -13,7 +13,7 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     /// <summary>BADMINTON_KEEP_SHOTS=DIR keeps the scenario's pictures (for a look, or the README's).</summary>
-    private static void KeepShots(string shots)
+    internal static void KeepShots(string shots)
     {
         string? keep = Environment.GetEnvironmentVariable("BADMINTON_KEEP_SHOTS");
         if (string.IsNullOrEmpty(keep) || !Directory.Exists(shots)) return;

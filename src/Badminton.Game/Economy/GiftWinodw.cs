@@ -98,10 +98,21 @@ public sealed class GiftWinodw : Behaviour
         ServerCalls.Current.LoadPresentHistoryList(SaveData.GenerateId, GetHistorySuccess, null);
     }
 
+    /// <summary>The tab on show keeps its own colours; the other is tinted grey.</summary>
     public void ChangeTabColor()
     {
-        if (giftTabSprite != null) giftTabSprite.Color = historyFlag ? TabOff : Color.White;
-        if (recordTabSprite != null) recordTabSprite.Color = historyFlag ? Color.White : TabOff;
+        Tint(giftTabSprite, ref giftTabColors, historyFlag ? TabOff : Color.White);
+        Tint(recordTabSprite, ref recordTabColors, historyFlag ? Color.White : TabOff);
+    }
+
+    private (Color Top, Color? Bottom)? giftTabColors, recordTabColors;
+
+    private static void Tint(Image? tab, ref (Color Top, Color? Bottom)? own, Color tint)
+    {
+        if (tab == null) return;
+        own ??= (tab.Color, tab.GradientBottom);
+        tab.Color = own.Value.Top * tint;
+        tab.GradientBottom = own.Value.Bottom * tint;
     }
 
     public void GetListSuccess(PresentJson reply)

@@ -66,7 +66,8 @@ public static class LoginBonusView
         di.GradientBottom = Color.Hex("#1B2C47");
         di.CornerRadius = 26;
         var icon = day.AddComponent<LoginBonusIcon>();
-        icon.dayText = UiKit.Label(day, "Day", "", 34f, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(190f, 48f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
+        icon.dayText = UiKit.Label(day, "Day", "", 34f, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(190f, 48f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
+        UiKit.Outline(icon.dayText, 2f);
 
         var coin = UiKit.Box(day, "Gift", new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(190f, 190f), new Vector2(0.5f, 0f));
         icon.coinParent = coin;
@@ -80,13 +81,15 @@ public static class LoginBonusView
         var next = UiKit.Box(day, "Next", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(205f, 262f));
         icon.objectNext = next;
 
-        var today = UiKit.Box(day, "Today", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(221f, 278f));
-        var glow = today.AddComponent<Image>();
-        glow.Color = new Color(1f, 1f, 1f, 0f);
-        glow.CornerRadius = 32;
-        glow.OutlineWidth = 8;
-        glow.OutlineColor = UiTheme.Gold;
+        // Today's day turns gold: drawn first, under the day's number and gift.
+        var today = UiKit.Fill(day, "Today", UiTheme.Gold);
+        var glow = today.GetComponent<Image>()!;
+        glow.GradientBottom = UiTheme.PrimaryBottom;
+        glow.CornerRadius = 26;
+        glow.OutlineWidth = 4;
+        glow.OutlineColor = Color.White;
         glow.RaycastTarget = false;
+        today.SetAsFirstSibling();
         icon.objectToday = today;
 
         var received = UiKit.Fill(day, "Received", new Color(0.02f, 0.04f, 0.08f, 0.62f));

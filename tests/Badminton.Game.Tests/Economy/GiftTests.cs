@@ -115,7 +115,7 @@ public sealed class GiftTests : EconomyTest
         window.GetHistory();
         Assert.Equal("LoadPresentHistoryList player-1", Calls.Calls[^1]);
         Assert.False(window.indexList[0].Node.ActiveSelf);
-        Assert.Equal(GiftWinodw.TabOff, window.giftTabSprite!.Color);
+        Assert.Equal((UiTheme.Secondary * GiftWinodw.TabOff, UiTheme.Secondary), (window.giftTabSprite!.Color, window.recordTabSprite!.Color));
         Calls.HistorySuccess!(ScriptedServerCalls.Presents((3, 1, 50), (4, 2, 10)));
         Host.Frame();
         Assert.All(window.indexHistoryList, e => Assert.True(e.getFlag && e.getButton == null && e.insertTimeLabel!.Value == ""));
@@ -125,7 +125,7 @@ public sealed class GiftTests : EconomyTest
         window.GetList();
         Assert.Equal("LoadPresentList player-1", Calls.Calls[^1]);
         Assert.Empty(window.indexList);
-        Assert.Equal(Color.White, window.giftTabSprite.Color);
+        Assert.Equal((UiTheme.Secondary, UiTheme.Secondary * GiftWinodw.TabOff), (window.giftTabSprite.Color, window.recordTabSprite.Color));
     }
 
     [Fact]

@@ -56,6 +56,19 @@ public sealed class LoginBonusTests : EconomyTest
         Assert.Contains(LogLines.Lines, l => l.Message == "ログインボーナス：通信失敗");
     }
 
+    [Theory]
+    [InlineData("tomorrow")]
+    [InlineData("")]
+    [InlineData("2024/13/01 10:00:00")]
+    public void A_server_time_that_is_no_date_is_logged_and_the_bonus_still_paid(string serverTime)
+    {
+        Title();
+        Calls.LoginSuccess!(ScriptedServerCalls.LoginReply("player-1", serverTime));
+        Assert.Equal(LoginBonusManager.UnknownRestTime, LoginBonusManager.LoginRestTimer);
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("is no date and time", StringComparison.Ordinal));
+        Assert.Equal(500, SaveData.Diamond);
+    }
+
     [Fact]
     public void The_first_bonus_pays_day_one_marks_the_days_reports_and_saves()
     {

@@ -86,6 +86,19 @@ public sealed class JsonControllerTests : ServiceTest
     }
 
     [Fact]
+    public void A_given_up_exchange_ends_at_once_while_the_server_still_waits()
+    {
+        Server.Respond = _ => ServerReply.Ok() with { DelayMs = 3000 };
+        var exchange = HttpExchange.Start(Server.BaseUrl + "/User/Login", [new("a", "1")]);
+        AwaitReceived(1);
+        exchange.Cancel();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!exchange.IsDone && clock.Elapsed.TotalSeconds < 2) Thread.Sleep(5);
+        Assert.True(exchange.IsDone, "a cancelled exchange still waited for the answer");
+        Assert.Equal(("cancelled", ""), (exchange.Error, exchange.Text));
+    }
+
+    [Fact]
     public void The_plain_constructor_sends_nothing_and_never_calls_back()
     {
         var request = new JsonController<UserJson>(Server.BaseUrl + "/User/Login", _ => successes++, () => failures++, "generateId", "u");
