@@ -111,7 +111,7 @@ internal sealed class DesktopApp : IDisposable
             $"Frame times: median {P(0.5):0.0} ms, 99% under {P(0.99):0.0} ms, slowest {sorted[^1] * 1000:0.0} ms; {late} frame(s) over 25 ms.");
     }
 
-    private const string CourtPreviewName = Badminton.Game.Screens.CourtPreviewScreen.Name;
+    private const string CourtPreviewName = Badminton.Game.Screens.CourtPreviewScreen.ScreenName;
 
     private void OpenWindow()
     {

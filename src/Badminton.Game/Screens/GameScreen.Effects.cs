@@ -56,7 +56,7 @@ public sealed partial class GameScreen
         t.OutlineWidth = width;
         t.OutlineColor = TextOutline;
         t.ShadowOffset = new Vector2(0f, 6f);
-        t.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
+        t.ShadowColor = UiTheme.Chip;
     }
 
     /// <summary>A full-width ribbon with a big outlined text and a small line of letters under it.</summary>
@@ -209,8 +209,8 @@ public sealed partial class GameScreen
         var world = canvas.World;
         var parent = world.CreateNode("PointMarkers", canvas);
         parent.AddComponent<RectTransform>().Stretch();
-        var playerTint = Color.Hex("#7FB2FF");
-        var cpuTint = Color.Hex("#FF8A7A");
+        var playerTint = UiTheme.PlayerTint;
+        var cpuTint = UiTheme.OpponentTint;
         PointEffect Marker(string name, string key, string latin, Color color)
         {
             var n = world.CreateNode(name, parent);

@@ -5,7 +5,6 @@ namespace Badminton.Game.Screens;
 // the video offer, the footers of free battle and board, and the dialogs that open over it.
 public sealed partial class GameScreen
 {
-    private static readonly Color ResultFrameTop = Color.Hex("#1D2F4A");
     private static readonly Color ResultFrameBottom = Color.Hex("#101C30");
     private static readonly Color Inset = new(0f, 0f, 0f, 0.28f);
 
@@ -20,7 +19,7 @@ public sealed partial class GameScreen
         var dialog = world.CreateNode("ResultDialog", resultNode);
         dialog.AddComponent<RectTransform>().Stretch();
         var dim = UiKit.Fill(dialog, "Dim", new Color(0.02f, 0.04f, 0.09f, 0.72f));
-        var frame = UiKit.Panel(dialog, "Frame", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(940f, 1040f), ResultFrameTop, new Vector2(0.5f, 0f));
+        var frame = UiKit.Panel(dialog, "Frame", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(940f, 1040f), UiTheme.DialogTop, new Vector2(0.5f, 0f));
         var fi = frame.GetComponent<Image>()!;
         fi.GradientBottom = ResultFrameBottom;
         fi.CornerRadius = 48f;
@@ -86,7 +85,7 @@ public sealed partial class GameScreen
         var table = UiKit.Panel(panel, "Table", new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(860f, 330f), Inset, new Vector2(0.5f, 0f));
         table.GetComponent<Image>()!.CornerRadius = 30f;
         // Names on the left, one column per game in the middle, games won on the right.
-        foreach (var (rowName, text, color, y) in new[] { ("Player1Name", GameController.PlayerName, Color.Hex("#7FB2FF"), 140f), ("Player2Name", GameController.OpponentName, Color.Hex("#FF8A7A"), 250f) })
+        foreach (var (rowName, text, color, y) in new[] { ("Player1Name", GameController.PlayerName, UiTheme.PlayerTint, 140f), ("Player2Name", GameController.OpponentName, UiTheme.OpponentTint, 250f) })
         {
             var chip = UiKit.Box(table, rowName, new Vector2(0f, 0f), new Vector2(30f, y), new Vector2(150f, 80f), new Vector2(0f, 0.5f));
             var ci = chip.AddComponent<Image>();

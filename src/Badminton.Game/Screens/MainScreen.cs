@@ -10,7 +10,8 @@ public sealed class MainScreen : IScreenBuilder
     /// <summary>Above every screen's canvases, below the screen-change fade.</summary>
     public const int ManagerSortOrder = 900;
 
-    public SceneName Scene => SceneName.Main;
+    public string Name => nameof(SceneName.Main);
+    public int BuildIndex => (int)SceneName.Main;
 
     public void Build(World world)
     {
@@ -32,7 +33,7 @@ public sealed class MainScreen : IScreenBuilder
         emblemImage.PreserveAspect = true;
         var title = UiKit.Label(canvas, "Title", TitleScreen.LogoText, UiTheme.TitleSize * 1.4f, new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(900, 180));
         title.ShadowOffset = new Vector2(0, 6);
-        title.ShadowColor = new Color(0, 0, 0, 0.4f);
+        title.ShadowColor = UiTheme.TextShadow;
         var sub = UiKit.Label(canvas, "Subtitle", TitleScreen.LogoSubtitle, UiTheme.HeadingSize, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(900, 80));
         sub.Color = UiTheme.Gold;
     }

@@ -9,8 +9,6 @@ namespace Badminton.Game.Screens;
 public static class TitleScreenDialogs
 {
     // Solid, so nothing of the menu shows through the text.
-    private static readonly Color FrameTop = Color.Hex("#1D2F4A");
-    private static readonly Color FrameBottom = Color.Hex("#122035");
 
     public static void Build(Node canvas, TitleManager manager)
     {
@@ -27,9 +25,9 @@ public static class TitleScreenDialogs
         var root = canvas.World.CreateNode(name, canvas);
         root.AddComponent<RectTransform>().Stretch();
         UiKit.Blocker(root, "Back Filter", 0.62f);
-        var frame = UiKit.Panel(root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, size, FrameTop);
+        var frame = UiKit.Panel(root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, size, UiTheme.DialogTop);
         var fi = frame.GetComponent<Image>()!;
-        fi.GradientBottom = FrameBottom;
+        fi.GradientBottom = UiTheme.DialogBottom;
         fi.CornerRadius = 44;
         fi.OutlineWidth = 3;
         root.AddComponent<DialogOpenClose>();
