@@ -28,8 +28,10 @@ internal sealed class CanvasRenderer
     {
         (scale, offset) = UiLayout.Fit(world.Screen.Width, world.Screen.Height);
         var screenM = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(offset);
-        foreach (var canvas in world.Ui.SortedCanvases())
-            DrawNode(canvas.Node, screenM, UiLayout.CanvasLocal, 1f, Color.White);
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var canvases = world.Ui.SortedCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+            DrawNode(canvases[i].Node, screenM, UiLayout.CanvasLocal, 1f, Color.White);
     }
 
     private void DrawNode(Node node, Matrix3x2 toScreen, Rect local, float alpha, Color tint)

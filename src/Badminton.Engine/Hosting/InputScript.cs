@@ -25,8 +25,8 @@ public sealed class InputScript
     private int index;
     private int waitFrames;
     private int waitLimit;
-    private Func<bool>? waitCondition;
-    private string waitWhat = "";
+    private WaitFor waitFor;
+    private string waitName = "";
     private int releaseNextFrame = -1;
 
     public InputScript(IEnumerable<string> lines)
@@ -94,10 +94,10 @@ public sealed class InputScript
         }
         if (Finished || ScreenshotRequest != null) return;
         if (waitFrames > 0) { waitFrames--; return; }
-        if (waitCondition != null)
+        if (waitFor != WaitFor.Nothing)
         {
-            if (waitCondition()) waitCondition = null;
-            else if (--waitLimit <= 0) { Fail($"timed out waiting for {waitWhat}"); return; }
+            if (Arrived(world)) waitFor = WaitFor.Nothing;
+            else if (--waitLimit <= 0) { Fail($"timed out waiting for {(waitFor == WaitFor.Screen ? "screen" : "node")} {waitName}"); return; }
             else return;
         }
         if (releaseNextFrame >= 0) return;
@@ -107,18 +107,8 @@ public sealed class InputScript
             switch (c[0])
             {
                 case "wait": waitFrames = Int(c, 1) - 1; return;
-                case "wait-scene":
-                    {
-                        string name = Arg(c, 1);
-                        Wait(() => world.Scenes.ActiveScene == name, $"screen {name}", c.Length > 2 ? Int(c, 2) : 1200);
-                        return;
-                    }
-                case "wait-node":
-                    {
-                        string name = Arg(c, 1);
-                        Wait(() => FindActive(world, name) != null, $"node {name}", c.Length > 2 ? Int(c, 2) : 1200);
-                        return;
-                    }
+                case "wait-scene": Wait(WaitFor.Screen, c); return;
+                case "wait-node": Wait(WaitFor.Node, c); return;
                 case "click":
                     Press(world, new Vector2(Float(c, 1), Float(c, 2)));
                     return;
@@ -151,12 +141,18 @@ public sealed class InputScript
         releaseNextFrame = world.Time.FrameCount + 1;
     }
 
-    private void Wait(Func<bool> condition, string what, int limit)
+    // A wait is a kind and a name, not a closure: a lambda over the world would be allocated on every
+    // call of Advance, waiting or not.
+    private enum WaitFor { Nothing, Screen, Node }
+
+    private void Wait(WaitFor what, string[] c)
     {
-        waitCondition = condition;
-        waitWhat = what;
-        waitLimit = limit;
+        waitFor = what;
+        waitName = Arg(c, 1);
+        waitLimit = c.Length > 2 ? Int(c, 2) : 1200;
     }
+
+    private bool Arrived(World world) => waitFor == WaitFor.Screen ? world.Scenes.ActiveScene == waitName : FindActive(world, waitName) != null;
 
     private void Fail(string why)
     {
