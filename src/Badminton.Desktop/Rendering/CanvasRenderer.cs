@@ -38,7 +38,7 @@ internal sealed class CanvasRenderer
     {
         var group = node.GetComponent<CanvasGroup>();
         if (group != null) alpha *= group.Alpha;
-        if (alpha <= 0.002f) return;
+        if (alpha <= CanvasGroup.FadedOut) return;
 
         var button = node.GetComponent<Button>();
         bool masked = node.GetComponent<RectMask>() != null;
@@ -51,7 +51,7 @@ internal sealed class CanvasRenderer
             var mul = button != null && button.TargetGraphic == g ? button.CurrentTint : Color.White;
             mul = mul.WithAlpha(mul.A * alpha);
             var color = g.Color * mul;
-            if (color.A <= 0.002f) continue;
+            if (color.A <= CanvasGroup.FadedOut) continue;
             if (g is Image img) DrawImage(img, toScreen, local, color, mul);
             else if (g is Text t) DrawText(t, toScreen, local, color);
         }
