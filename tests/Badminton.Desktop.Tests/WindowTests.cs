@@ -87,7 +87,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
             }
             foreach (var c in root.GetProperty("canvases").EnumerateArray()) Walk(c);
             var button = Assert.Single(nodes, n => n.GetProperty("name").GetString() == "FreeBattleButton");
-            Assert.True(button.GetProperty("visible").GetBoolean() && button.GetProperty("interactable").GetBoolean());
+            Assert.True(button.GetProperty("visible").GetBoolean() && button.GetProperty("interactable").GetBoolean() && button.GetProperty("reachable").GetBoolean());
             var r = button.GetProperty("rect");
             double x = r.GetProperty("x").GetDouble(), y = r.GetProperty("y").GetDouble();
             Assert.True(x >= 0 && y >= 0 && x + r.GetProperty("width").GetDouble() <= 1080 && y + r.GetProperty("height").GetDouble() <= 1920, r.ToString());

@@ -7,12 +7,14 @@ namespace Badminton.Engine;
 /// The UI as a script sees it, as JSON: the active canvases in drawing order, and below each its active
 /// nodes in child order. Every node has its name, its text as shown (when it has a text), its rectangle in
 /// canvas units (1080 × 1920, y down, the units of <c>click</c>), whether it is visible (no opacity group
-/// on the way fades it out) and whether it is interactable (a click there reaches an enabled handler:
-/// a button that is interactable, or another click handler, with no group on the way switching input off).
+/// on the way fades it out), whether it is interactable (it has an enabled click handler: a button that is
+/// interactable, or another handler, with no group on the way switching input off) and whether it is
+/// reachable (interactable, and a click on the middle of its rectangle would reach it now: no dialog or
+/// other node covers it there).
 /// <code>
 /// {"screen": "Title", "frame": 240, "canvases": [
 ///   {"name": "Canvas", "sortOrder": 0, "rect": {"x": 0, "y": 0, "width": 1080, "height": 1920},
-///    "visible": true, "interactable": false, "children": [{"name": "PlayButton", …}]}]}
+///    "visible": true, "interactable": false, "reachable": false, "children": [{"name": "PlayButton", …}]}]}
 /// </code>
 /// </summary>
 public static class UiTreeDump
@@ -33,11 +35,10 @@ public static class UiTreeDump
             w.WriteString("screen", world.Scenes.ActiveScene);
             w.WriteNumber("frame", world.Time.FrameCount);
             w.WriteStartArray("canvases");
-            var canvases = world.Ui.SortedCanvases();
-            for (int i = 0; i < canvases.Count; i++)
+            // A copy: the reachability checks sort the canvases again into the same list.
+            foreach (var canvas in world.Ui.SortedCanvases().ToArray())
             {
-                var canvas = canvases[i];
-                WriteNode(w, canvas.Node, Matrix3x2.Identity, UiLayout.CanvasLocal, 1f, true, canvas.SortOrder);
+                WriteNode(w, world.Ui, canvas.Node, Matrix3x2.Identity, UiLayout.CanvasLocal, 1f, true, canvas.SortOrder);
             }
             w.WriteEndArray();
             w.WriteEndObject();
@@ -60,7 +61,7 @@ public static class UiTreeDump
         return null;
     }
 
-    private static void WriteNode(Utf8JsonWriter w, Node node, Matrix3x2 toCanvas, Rect local, float alpha, bool inputAllowed, int? sortOrder)
+    private static void WriteNode(Utf8JsonWriter w, UiSystem ui, Node node, Matrix3x2 toCanvas, Rect local, float alpha, bool inputAllowed, int? sortOrder)
     {
         var group = node.GetComponent<CanvasGroup>();
         if (group != null)
@@ -80,7 +81,9 @@ public static class UiTreeDump
         w.WriteNumber("height", Round(r.Height));
         w.WriteEndObject();
         w.WriteBoolean("visible", alpha > CanvasGroup.FadedOut);
-        w.WriteBoolean("interactable", inputAllowed && TakesClicks(node));
+        bool interactable = inputAllowed && TakesClicks(node);
+        w.WriteBoolean("interactable", interactable);
+        w.WriteBoolean("reachable", interactable && ui.ClickTargetAt(r.Center) == node);
 
         bool open = false;
         for (int i = 0; i < node.ChildCount; i++)
@@ -89,7 +92,7 @@ public static class UiTreeDump
             if (!child.ActiveSelf) continue;
             if (!open) { w.WriteStartArray("children"); open = true; }
             var (m, cr) = UiLayout.Step(child, local);
-            WriteNode(w, child, m * toCanvas, cr, alpha, inputAllowed, null);
+            WriteNode(w, ui, child, m * toCanvas, cr, alpha, inputAllowed, null);
         }
         if (open) w.WriteEndArray();
         w.WriteEndObject();

@@ -140,6 +140,9 @@ public sealed class UiSystem
         return canvases;
     }
 
+    /// <summary>The node whose click handler a click at this canvas point would reach now, or null.</summary>
+    public Node? ClickTargetAt(Vector2 canvasPoint) => Handler<IPointerClickHandler>(HitTest(canvasPoint)?.Node)?.Node;
+
     /// <summary>The topmost raycast target at a canvas point.</summary>
     public Graphic? HitTest(Vector2 canvasPoint)
     {

@@ -25,8 +25,8 @@ public sealed class UiTreeDumpTests : IDisposable
     }
 
     /// <summary>
-    /// A dialog canvas over a main one: a faded panel, a switched-off button, a button under a group that
-    /// takes no input, a plain click handler, a hidden node and a text in Japanese.
+    /// A dialog canvas over a main one: a faded panel, a switched-off button, a button covered by the dialog,
+    /// a button under a group that takes no input, a plain click handler, a hidden node and a text in Japanese.
     /// </summary>
     private JsonElement DumpOfAScreen()
     {
@@ -42,13 +42,20 @@ public sealed class UiTreeDumpTests : IDisposable
         play.AddComponent<Button>();
         Box(play, "Label", new Vector2(150, 60), new Vector2(300, 120)).AddComponent<Text>().Value = "プレイ";
         var off = Box(main, "OffButton", new Vector2(540, 1200), new Vector2(200, 100));
+        off.AddComponent<Image>();
         off.AddComponent<Button>().Interactable = false;
+        var covered = Box(main, "CoveredButton", new Vector2(540, 1500), new Vector2(200, 100));
+        covered.AddComponent<Image>();
+        covered.AddComponent<Button>();
         Box(main, "Hidden", new Vector2(100, 100), new Vector2(10, 10)).SetActive(false);
         main.AddComponent<ClickArea>();
 
         var panel = Box(dialog, "Panel", new Vector2(540, 960), new Vector2(800, 600));
         panel.AddComponent<CanvasGroup>().Alpha = 0f;
-        Box(panel, "Faded", new Vector2(400, 300), new Vector2(100, 50)).AddComponent<Button>();
+        var faded = Box(panel, "Faded", new Vector2(150, 100), new Vector2(100, 50));
+        faded.AddComponent<Image>();
+        faded.AddComponent<Button>();
+        Box(dialog, "Blocker", new Vector2(540, 1500), new Vector2(400, 200)).AddComponent<Image>();
         var locked = Box(dialog, "Locked", new Vector2(540, 300), new Vector2(100, 100));
         locked.AddComponent<CanvasGroup>().Interactable = false;
         Box(locked, "Inside", new Vector2(50, 50), new Vector2(100, 100)).AddComponent<Button>();
@@ -80,8 +87,8 @@ public sealed class UiTreeDumpTests : IDisposable
         return (r.GetProperty("x").GetDouble(), r.GetProperty("y").GetDouble(), r.GetProperty("width").GetDouble(), r.GetProperty("height").GetDouble());
     }
 
-    private static (bool Visible, bool Interactable) Flags(JsonElement n) =>
-        (n.GetProperty("visible").GetBoolean(), n.GetProperty("interactable").GetBoolean());
+    private static (bool Visible, bool Interactable, bool Reachable) Flags(JsonElement n) =>
+        (n.GetProperty("visible").GetBoolean(), n.GetProperty("interactable").GetBoolean(), n.GetProperty("reachable").GetBoolean());
 
     [Fact]
     public void The_tree_has_the_canvases_in_drawing_order_with_names_texts_and_canvas_rectangles()
@@ -93,7 +100,7 @@ public sealed class UiTreeDumpTests : IDisposable
         Assert.Equal([0, 10], canvases.Select(c => c.GetProperty("sortOrder").GetInt32()));
 
         var main = canvases[0];
-        Assert.Equal(["PlayButton", "OffButton"], main.GetProperty("children").EnumerateArray().Select(c => c.GetProperty("name").GetString()));
+        Assert.Equal(["PlayButton", "OffButton", "CoveredButton"], main.GetProperty("children").EnumerateArray().Select(c => c.GetProperty("name").GetString()));
         Assert.Equal((0d, 0d, 1080d, 1920d), RectOf(main));
         var play = Node(main, "PlayButton");
         Assert.False(play.TryGetProperty("text", out _));
@@ -101,22 +108,23 @@ public sealed class UiTreeDumpTests : IDisposable
         var label = Node(play, "Label");
         Assert.Equal("プレイ", label.GetProperty("text").GetString());
         Assert.Equal((390d, 900d, 300d, 120d), RectOf(label));
-        Assert.Equal((490d, 935d, 100d, 50d), RectOf(Node(canvases[1], "Panel", "Faded")));
+        Assert.Equal((240d, 735d, 100d, 50d), RectOf(Node(canvases[1], "Panel", "Faded")));
     }
 
     [Fact]
-    public void Visible_and_interactable_follow_opacity_groups_buttons_and_click_handlers()
+    public void Visible_interactable_and_reachable_follow_opacity_groups_buttons_click_handlers_and_what_lies_on_top()
     {
         var root = DumpOfAScreen();
         var canvases = root.GetProperty("canvases").EnumerateArray().ToArray();
         var (main, dialog) = (canvases[0], canvases[1]);
-        Assert.Equal((true, true), Flags(main)); // a plain click handler
-        Assert.Equal((true, true), Flags(Node(main, "PlayButton")));
-        Assert.Equal((true, false), Flags(Node(main, "PlayButton", "Label")));
-        Assert.Equal((true, false), Flags(Node(main, "OffButton")));
-        Assert.Equal((false, false), Flags(Node(dialog, "Panel")));
-        Assert.Equal((false, true), Flags(Node(dialog, "Panel", "Faded"))); // faded out, yet it would still take a click
-        Assert.Equal((true, false), Flags(Node(dialog, "Locked", "Inside")));
+        Assert.Equal((true, true, false), Flags(main)); // a plain click handler, but nothing there to hit
+        Assert.Equal((true, true, true), Flags(Node(main, "PlayButton")));
+        Assert.Equal((true, false, false), Flags(Node(main, "PlayButton", "Label")));
+        Assert.Equal((true, false, false), Flags(Node(main, "OffButton")));
+        Assert.Equal((true, true, false), Flags(Node(main, "CoveredButton"))); // under the dialog's blocker
+        Assert.Equal((false, false, false), Flags(Node(dialog, "Panel")));
+        Assert.Equal((false, true, true), Flags(Node(dialog, "Panel", "Faded"))); // faded out, yet it still takes a click
+        Assert.Equal((true, false, false), Flags(Node(dialog, "Locked", "Inside")));
     }
 
     [Fact]
