@@ -21,7 +21,7 @@ public sealed record DesktopOptions
           --data-dir DIR         keep the save in DIR (else BADMINTON_DATA_DIR, else the user's data folder)
           --screenshot FILE      render, write the frame to FILE (PNG) and quit; with --frames N after N frames
           --frames N             frames to run before the screenshot (default 90)
-          --script FILE          drive the pointer from a script (see the README)
+          --script FILE          drive the game from a script (see docs/scripting.md)
           --scene NAME           start on that screen (developers)
           --size WxH             window size (default 540x960)
           --debug                developer panels and tools
