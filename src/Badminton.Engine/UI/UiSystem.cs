@@ -93,8 +93,15 @@ public sealed class UiSystem
     private static Component? Handler<T>(Node? node) where T : class
     {
         for (var n = node; n != null; n = n.Parent)
-            foreach (var c in n.Components)
+        {
+            // Indexed: a foreach over the read-only list would box its enumerator on every press.
+            var comps = n.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
                 if (c is T && !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled)) return c;
+            }
+        }
         return null;
     }
 
