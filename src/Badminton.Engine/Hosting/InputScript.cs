@@ -154,8 +154,8 @@ public sealed class InputScript
         releaseNextFrame = world.Time.FrameCount + 1;
     }
 
-    // A wait is a kind and a name, not a closure: a lambda over the world would be allocated on every
-    // call of Advance, waiting or not.
+    // A wait is a kind and a name, not a closure: a lambda capturing Advance's world parameter makes the
+    // compiler allocate its closure on every call of Advance, waiting or not.
     private enum WaitFor { Nothing, Screen, Node }
 
     private void Wait(WaitFor what, string[] c)
