@@ -18,7 +18,7 @@ public static class GameApp
         typeof(GameApp).Assembly.GetTypes()
             .Where(t => typeof(IScreenBuilder).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IScreenBuilder)Activator.CreateInstance(t)!)
-            .OrderBy(b => b.Scene);
+            .OrderBy(b => b.BuildIndex);
 
     public static void Register(World world, GameOptions options)
     {
@@ -32,7 +32,6 @@ public static class GameApp
         GoogleAnalyticsManager.Attach(world);
         // The build index is the SceneName value. A screen without a builder stays unregistered: loading
         // it logs and does nothing, like any unknown screen.
-        foreach (var b in Builders()) world.Scenes.Register(b.Scene.ToString(), (int)b.Scene, b.Build);
-        world.Scenes.Register(CourtPreviewScreen.Name, CourtPreviewScreen.BuildIndex, CourtPreviewScreen.Build);
+        foreach (var b in Builders()) world.Scenes.Register(b.Name, b.BuildIndex, b.Build);
     }
 }

@@ -10,8 +10,11 @@ namespace Badminton.Game.Content;
 /// </summary>
 public sealed class LocalizationTable
 {
-    /// <summary>Name of the table in the game's embedded content.</summary>
-    public const string ResourceName = "Badminton.Game.Content.Localization.tsv";
+    /// <summary>
+    /// The table ships as several files of the same header (Content/Localization/*.tsv, one per area of the
+    /// game), embedded under this prefix and read as one table in file-name order.
+    /// </summary>
+    public const string ResourcePrefix = "Badminton.Game.Content.Localization.";
 
     public const char DefaultSplit = '\t';
 
@@ -59,13 +62,48 @@ public sealed class LocalizationTable
         return new LocalizationTable(split, languages, rows);
     }
 
-    /// <summary>The source text of the table shipped with the game.</summary>
+    /// <summary>
+    /// The source text of the table shipped with the game: its files joined in name order under the first
+    /// file's header. A file whose header differs is refused, so no column can slip into another language.
+    /// </summary>
     public static string ReadEmbeddedSource()
     {
-        using var stream = typeof(LocalizationTable).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidOperationException($"The game's content has no {ResourceName}");
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        return reader.ReadToEnd();
+        var assembly = typeof(LocalizationTable).Assembly;
+        var names = assembly.GetManifestResourceNames()
+            .Where(n => n.StartsWith(ResourcePrefix, StringComparison.Ordinal) && n.EndsWith(".tsv", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        if (names.Count == 0) throw new InvalidOperationException($"The game's content has no {ResourcePrefix}*.tsv");
+        return Join(names.Select(name =>
+        {
+            using var stream = assembly.GetManifestResourceStream(name)!;
+            using var reader = new StreamReader(stream, Encoding.UTF8);
+            return (name, reader.ReadToEnd());
+        }).ToList());
+    }
+
+    /// <summary>Table files joined under the first one's header; each later file's own header line is dropped.</summary>
+    public static string Join(IReadOnlyList<(string Name, string Text)> files)
+    {
+        var joined = new StringBuilder();
+        string? header = null;
+        foreach (var (name, text) in files)
+        {
+            bool headerSeen = false;
+            foreach (var raw in text.TrimStart('\uFEFF').Split('\n'))
+            {
+                var line = raw.TrimEnd('\r');
+                if (!headerSeen && line.Trim().Length > 0 && !line.StartsWith('#'))
+                {
+                    headerSeen = true;
+                    if (header == null) header = line;
+                    else if (line != header) throw new InvalidOperationException($"{name} has the header \"{line}\", not \"{header}\"");
+                    else continue;
+                }
+                joined.Append(line).Append('\n');
+            }
+        }
+        return joined.ToString();
     }
 
     public static LocalizationTable LoadEmbedded() => embedded ??= Parse(ReadEmbeddedSource());

@@ -11,10 +11,6 @@ public static class UiTheme
     public static readonly Color Header = new(0.05f, 0.09f, 0.16f, 0.94f);
     public static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
 
-    /// <summary>A dialog's frame: solid, so nothing behind shows through its text.</summary>
-    public static readonly Color DialogTop = Color.Hex("#1D2F4A");
-    public static readonly Color DialogBottom = Color.Hex("#122035");
-
     public static readonly Color Primary = Color.Hex("#F28C28");
     public static readonly Color PrimaryBottom = Color.Hex("#D9651A");
     public static readonly Color Secondary = Color.Hex("#2A9D8F");
@@ -37,6 +33,39 @@ public static class UiTheme
     public static readonly Color Coin = Color.Hex("#F5C542");
     public static readonly Color Diamond = Color.Hex("#5ED3F3");
     public static readonly Color Badge = Color.Hex("#E63946");
+
+    // The two sides of a match: the player's blue and the CPU's red, their lighter tints for texts on dark
+    // panels, and the panels the match draws over the court.
+    public static readonly Color Player = Color.Hex("#2E6FD0");
+    public static readonly Color Opponent = Color.Hex("#D23C3C");
+    public static readonly Color PlayerTint = Color.Hex("#7FB2FF");
+    public static readonly Color OpponentTint = Color.Hex("#FF8A7A");
+    public static readonly Color RacketAccent = Color.Hex("#F2C14E");
+    public static readonly Color HudPanel = new(0.06f, 0.1f, 0.18f, 0.78f);
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color TextShadow = new(0f, 0f, 0f, 0.5f);
+    public static readonly Color GameChip = new(1f, 0.85f, 0.2f, 0.9f);
+    public static readonly Color GameChipText = new(0.1f, 0.12f, 0.2f);
+
+    /// <summary>A dark see-through chip behind a value (balances, medal totals, amounts).</summary>
+    public static readonly Color Chip = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>Outlines of texts drawn over pictures and of the logo.</summary>
+    public static readonly Color SoftOutline = new(0f, 0f, 0f, 0.25f);
+    public static readonly Color LogoOutline = Color.Hex("#0B1626");
+
+    /// <summary>Dialog frames: a deep blue gradient.</summary>
+    public static readonly Color DialogTop = Color.Hex("#1D2F4A");
+    public static readonly Color DialogBottom = Color.Hex("#122035");
+
+    /// <summary>The four racket statistics, in meters and labels: power, speed, stamina, control.</summary>
+    public static readonly Color Power = Color.Hex("#F2695C");
+    public static readonly Color Speed = Color.Hex("#5ED3F3");
+    public static readonly Color Stamina = Color.Hex("#7BD389");
+    public static readonly Color Control = Color.Hex("#F5C542");
+
+    /// <summary>A developer panel's red, so it never passes for part of the game.</summary>
+    public static readonly Color DebugPanel = new(0.3f, 0.05f, 0.1f, 0.94f);
 
     /// <summary>The tile colours of a racket rarity (0 common blue, 1 rare purple, 2 rarest gold), top and bottom.</summary>
     public static (Color Top, Color Bottom) Rarity(int rarity) => rarity switch

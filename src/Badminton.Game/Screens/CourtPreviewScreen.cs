@@ -6,12 +6,14 @@ namespace Badminton.Game.Screens;
 /// A still of the hall from the player's side with a shuttle in the air and the far racket waiting:
 /// the picture of the README and the renderer's smoke test.
 /// </summary>
-public static class CourtPreviewScreen
+public sealed class CourtPreviewScreen : IScreenBuilder
 {
-    public const string Name = "CourtPreview";
-    public const int BuildIndex = 100;
+    public const string ScreenName = "CourtPreview";
 
-    public static void Build(World world)
+    public string Name => ScreenName;
+    public int BuildIndex => 100;
+
+    public void Build(World world)
     {
         CourtBuilder.Build(world);
 
@@ -30,23 +32,13 @@ public static class CourtPreviewScreen
         racket.Position = new Vector3(-0.9f, 0.7f, 3.6f);
         racket.LocalEulerAngles = new Vector3(0, 0, -20);
         racket.LocalScale = new Vector3(1.6f); // drawn larger than life at the far end, as in a match
-        RacketModel.Build(racket, "Model", Color.Hex("#D23C3C"), Color.Hex("#F2C14E"));
+        RacketModel.Build(racket, "Model", UiTheme.Opponent, UiTheme.RacketAccent);
         ModelKit.Decal(world.CreateNode("RacketShadow"), "Shadow", Pictures.SoftShadow, new Vector3(-0.9f, 0.003f, 3.6f), 1f, Color.White);
 
-        var canvasNode = world.CreateNode("Canvas");
-        canvasNode.AddComponent<Canvas>();
-        var band = world.CreateNode("TitleBand", canvasNode);
-        band.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(1000, 150), new Vector2(0.5f, 0));
-        var bg = band.AddComponent<Image>();
-        bg.Color = new Color(0.06f, 0.1f, 0.18f, 0.72f);
-        bg.CornerRadius = 40;
-        var title = world.CreateNode("Title", band);
-        title.AddComponent<RectTransform>().Stretch(20, 10, 20, 10);
-        var text = title.AddComponent<Text>();
-        text.Value = "对手级别 Lv.12 — Badminton";
-        text.FontSize = 72;
-        text.Color = Color.White;
-        text.OutlineWidth = 3;
-        text.OutlineColor = new Color(0, 0, 0, 0.6f);
+        var canvas = UiKit.Canvas(world, "Canvas");
+        var band = UiKit.Panel(canvas, "TitleBand", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(1000, 150), UiTheme.HudPanel, new Vector2(0.5f, 0));
+        var title = UiKit.Caption(band, "对手级别 Lv.12 — Badminton", 72);
+        title.OutlineWidth = 3;
+        title.OutlineColor = UiTheme.Shade;
     }
 }

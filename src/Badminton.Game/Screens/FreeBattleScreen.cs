@@ -19,7 +19,8 @@ public sealed class FreeBattleScreen : IScreenBuilder
     public static readonly Color SlotText = Color.Hex("#DCE5F1");
     public static readonly Color SlotTextChosen = Color.White;
 
-    public SceneName Scene => SceneName.FreeBattle;
+    public string Name => nameof(SceneName.FreeBattle);
+    public int BuildIndex => (int)SceneName.FreeBattle;
 
     public void Build(World world)
     {
@@ -50,7 +51,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
         gi.RaycastTarget = false;
         var lines = UiKit.Fill(canvas, "CourtLines", Color.White);
         var li = lines.GetComponent<Image>()!;
-        li.Sprite = CourtLines;
+        li.Sprite = ScreenPictures.CourtLines;
         li.RaycastTarget = false;
     }
 
@@ -61,11 +62,11 @@ public sealed class FreeBattleScreen : IScreenBuilder
         var (bar, back, title) = UiKit.Header(canvas, "", manager.BackMove);
         back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
         title.ShadowOffset = new Vector2(0, 3);
-        title.ShadowColor = new Color(0, 0, 0, 0.5f);
+        title.ShadowColor = UiTheme.TextShadow;
         Localization.SetLocalizationText(LocalizationKeys.Ui.FreeBattle, title);
 
         // The medal total: a gold medal, the count, and the most there is.
-        var pill = UiKit.Panel(bar, "MedalTotal", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(270, 84), new Color(0, 0, 0, 0.45f), new Vector2(1, 0.5f));
+        var pill = UiKit.Panel(bar, "MedalTotal", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(270, 84), UiTheme.Chip, new Vector2(1, 0.5f));
         pill.GetComponent<Image>()!.CornerRadius = 42;
         var icon = UiKit.Box(pill, "Icon", new Vector2(0, 0.5f), new Vector2(8, -4), new Vector2(76, 76), new Vector2(0, 0.5f));
         var ii = icon.AddComponent<Image>();
@@ -97,7 +98,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
         const float left = 268;
         view.modelNameText = UiKit.Label(card, "ModelName", "", 58, new Vector2(0, 0), new Vector2(left, 22), new Vector2(440, 72), TextAnchor.MiddleLeft, pivot: Vector2.Zero);
         view.modelNameText.ShadowOffset = new Vector2(0, 3);
-        view.modelNameText.ShadowColor = new Color(0, 0, 0, 0.4f);
+        view.modelNameText.ShadowColor = UiTheme.TextShadow;
         view.levelText = UiKit.Label(card, "LevelText", "Lv.1", 40, new Vector2(0, 0), new Vector2(left, 96), new Vector2(150, 50), TextAnchor.MiddleLeft, UiTheme.Gold, Vector2.Zero);
         view.starText = UiKit.Label(card, "StarText", "★", 34, new Vector2(0, 0), new Vector2(left + 142, 96), new Vector2(300, 50), TextAnchor.MiddleLeft, UiTheme.Gold, Vector2.Zero);
 
@@ -113,8 +114,8 @@ public sealed class FreeBattleScreen : IScreenBuilder
         // Four meters in two columns.
         (string Key, Color Fill)[] stats =
         [
-            (LocalizationKeys.Ui.Power, Color.Hex("#F2695C")), (LocalizationKeys.Ui.Speed, Color.Hex("#5ED3F3")),
-            (LocalizationKeys.Ui.Stamina, Color.Hex("#7BD389")), (LocalizationKeys.Ui.Control, Color.Hex("#F5C542")),
+            (LocalizationKeys.Ui.Power, UiTheme.Power), (LocalizationKeys.Ui.Speed, UiTheme.Speed),
+            (LocalizationKeys.Ui.Stamina, UiTheme.Stamina), (LocalizationKeys.Ui.Control, UiTheme.Control),
         ];
         var meters = new Image[4];
         for (int i = 0; i < 4; i++)
@@ -173,8 +174,8 @@ public sealed class FreeBattleScreen : IScreenBuilder
         slot.AddComponent<TapSeCall>();
         var node = slot.AddComponent<FreeEnemySelectNode>();
         node.frame = frame;
-        node.frameSprite = [PlainSlot, ChosenSlot];
-        frame.Sprite = PlainSlot;
+        node.frameSprite = [ScreenPictures.PlainSlot, ScreenPictures.ChosenSlot];
+        frame.Sprite = ScreenPictures.PlainSlot;
         node.levelTextColor = [SlotText, SlotTextChosen];
         UiKit.Label(slot, "Lv", "Lv.", 28, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 34), color: new Color(1, 1, 1, 0.62f), pivot: new Vector2(0.5f, 0));
         node.levelText = UiKit.Label(slot, "LevelText", "1", 74, new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(CellSize - 16, 84), pivot: new Vector2(0.5f, 0));
@@ -267,7 +268,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
         ii.RaycastTarget = false;
         var t = UiKit.Label(row, "Heading", heading, 44, new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(320, 80), TextAnchor.MiddleLeft, pivot: new Vector2(0, 0.5f));
         t.ShadowOffset = new Vector2(0, 3);
-        t.ShadowColor = new Color(0, 0, 0, 0.4f);
+        t.ShadowColor = UiTheme.TextShadow;
         return row;
     }
 
@@ -296,7 +297,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
         caption.FontSize = 80;
         caption.Alignment = TextAnchor.LowerLeft;
         caption.OutlineWidth = 2;
-        caption.OutlineColor = new Color(0, 0, 0, 0.25f);
+        caption.OutlineColor = UiTheme.SoftOutline;
         caption.Node.GetComponent<RectTransform>()!.Stretch(48, 14, 150, 78);
         Localization.SetLocalizationText(LocalizationKeys.Ui.Start, caption);
         manager.battleInfoText = UiKit.Label(start.Node, "BattleInfo", "", 38, Vector2.Zero, new Vector2(48, 104), new Vector2(GridWidth - 234 - 190, 52),
@@ -313,7 +314,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
     private static Node DebugPanel(Node canvas, FreeBattleManager manager)
     {
         var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
-        var tools = UiKit.Panel(root, "DebugTools", new Vector2(0, 0), new Vector2(40, 160), new Vector2(700, 96), new Color(0.3f, 0.05f, 0.1f, 0.94f), Vector2.Zero);
+        var tools = UiKit.Panel(root, "DebugTools", new Vector2(0, 0), new Vector2(40, 160), new Vector2(700, 96), UiTheme.DebugPanel, Vector2.Zero);
         UiKit.Button(tools, "AllGold", "All Gold", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(200, 72), ButtonStyle.Primary,
             () => manager.DebugSetAllMedals(3), 30, new Vector2(0, 0.5f));
         UiKit.Button(tools, "ClearMedals", "Clear", new Vector2(0, 0.5f), new Vector2(228, 0), new Vector2(200, 72), ButtonStyle.Danger,
@@ -325,57 +326,5 @@ public sealed class FreeBattleScreen : IScreenBuilder
             () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
         root.SetActive(false);
         return root;
-    }
-
-    // ---- pictures -------------------------------------------------------------------------------
-
-    private static Sprite? plainSlot, chosenSlot, courtLines;
-
-    /// <summary>A CPU slot's frame when not chosen: a deep blue tile with a faint rim.</summary>
-    public static Sprite PlainSlot => plainSlot ??= Tile("free-slot", Color.Hex("#263A57"), Color.Hex("#1A283E"), new Color(1, 1, 1, 0.16f), 3f);
-
-    /// <summary>A CPU slot's frame when chosen: a bright orange tile ringed in white.</summary>
-    public static Sprite ChosenSlot => chosenSlot ??= Tile("free-slot-chosen", Color.Hex("#FFB14A"), Color.Hex("#E8641A"), Color.White, 7f);
-
-    private static Sprite Tile(string name, Color top, Color bottom, Color rim, float rimWidth)
-    {
-        const int s = 178;
-        const float radius = 30f, inset = 2f;
-        var img = new PixelImage(s, s);
-        var centre = new Vector2(s / 2f);
-        var half = new Vector2(s / 2f - inset);
-        for (int y = 0; y < s; y++)
-            for (int x = 0; x < s; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = Vector2.Abs(p - centre) - half + new Vector2(radius);
-                float dist = Vector2.Max(d, Vector2.Zero).Length() + Math.Min(Math.Max(d.X, d.Y), 0f) - radius;
-                float cover = MathUtil.Clamp01(0.5f - dist);
-                if (cover <= 0f) continue;
-                var c = Color.Lerp(top, bottom, p.Y / s);
-                // A soft sheen along the top edge.
-                if (p.Y < s * 0.42f) c = Color.Lerp(c, Color.White, 0.06f * (1f - p.Y / (s * 0.42f)));
-                float rimCover = MathUtil.Clamp01(dist + rimWidth + 0.5f);
-                c = Color.Lerp(c, rim.WithAlpha(1f), rim.A * rimCover);
-                img.Set(x, y, c.WithAlpha(cover));
-            }
-        return new Sprite(name, img);
-    }
-
-    /// <summary>Faint court lines seen from above, fading in toward the bottom of the screen.</summary>
-    private static Sprite CourtLines => courtLines ??= MakeCourtLines();
-
-    private static Sprite MakeCourtLines()
-    {
-        const int w = 108, h = 192;
-        var img = new PixelImage(w, h);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                bool line = x is 10 or 97 || x is 16 or 91 || x == 54 && y > 120 || y is 120 or 186 || y == 150 && x is > 10 and < 97;
-                float fade = MathUtil.Clamp01((y - 96f) / 96f);
-                img.Set(x, y, line ? new Color(1, 1, 1, 0.05f * fade) : Color.Clear);
-            }
-        return new Sprite("free-court-lines", img) { Smooth = true };
     }
 }

@@ -202,8 +202,8 @@ public sealed partial class GameScreen
         var world = canvas.World;
         var parent = world.CreateNode("PointMarkers", canvas);
         parent.AddComponent<RectTransform>().Stretch();
-        var playerTint = Color.Hex("#7FB2FF");
-        var cpuTint = Color.Hex("#FF8A7A");
+        var playerTint = UiTheme.PlayerTint;
+        var cpuTint = UiTheme.OpponentTint;
         PointEffect Marker(string name, string key, string latin, Color color)
         {
             var n = world.CreateNode(name, parent);

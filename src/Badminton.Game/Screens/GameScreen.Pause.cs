@@ -47,7 +47,7 @@ public sealed partial class GameScreen
     /// </summary>
     private static void DiamondChip(Node canvas)
     {
-        var chip = UiKit.Panel(canvas, "DiamondBalance", new Vector2(0f, 0f), new Vector2(16f, 26f), new Vector2(132f, 132f), new Color(0f, 0f, 0f, 0.45f), Vector2.Zero);
+        var chip = UiKit.Panel(canvas, "DiamondBalance", new Vector2(0f, 0f), new Vector2(16f, 26f), new Vector2(132f, 132f), UiTheme.Chip, Vector2.Zero);
         var ci = chip.GetComponent<Image>()!;
         ci.CornerRadius = 30f;
         ci.RaycastTarget = false;
@@ -59,6 +59,7 @@ public sealed partial class GameScreen
         var counter = value.Node.AddComponent<DiamondTextSet>();
         counter.itemType = DiamondTextSet.ItemType.Diamond;
         counter.uILabel = value;
+        counter.nowDiamon = counter.HaveNum(); // it woke counting coins, before its kind was set: start from the diamonds
     }
 
     /// <summary>The two bars of a pause sign, centred in the parent.</summary>

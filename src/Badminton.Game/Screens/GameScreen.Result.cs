@@ -85,7 +85,7 @@ public sealed partial class GameScreen
         var table = UiKit.Panel(panel, "Table", new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(860f, 330f), Inset, new Vector2(0.5f, 0f));
         table.GetComponent<Image>()!.CornerRadius = 30f;
         // Names on the left, one column per game in the middle, games won on the right.
-        foreach (var (rowName, text, color, y) in new[] { ("Player1Name", GameController.PlayerName, Color.Hex("#7FB2FF"), 140f), ("Player2Name", GameController.OpponentName, Color.Hex("#FF8A7A"), 250f) })
+        foreach (var (rowName, text, color, y) in new[] { ("Player1Name", GameController.PlayerName, UiTheme.PlayerTint, 140f), ("Player2Name", GameController.OpponentName, UiTheme.OpponentTint, 250f) })
         {
             var chip = UiKit.Box(table, rowName, new Vector2(0f, 0f), new Vector2(30f, y), new Vector2(150f, 80f), new Vector2(0f, 0.5f));
             var ci = chip.AddComponent<Image>();

@@ -4,10 +4,6 @@ namespace Badminton.Game.Screens;
 // The match screen's canvas.
 public sealed partial class GameScreen
 {
-    private static readonly Color PlayerColor = Color.Hex("#2E6FD0");
-    private static readonly Color OpponentColor = Color.Hex("#D23C3C");
-    private static readonly Color PanelColor = new(0.06f, 0.1f, 0.18f, 0.78f);
-
     private sealed record UiParts(Node Canvas, ScoreManager Score, PlayEffect PlayEffect, Result Result, Node PauseDialog, Node DebugPanel);
 
     private static UiParts BuildCanvas(World world, GameController gc, Racket p1, Racket p2, Shuttle shuttle, Camera cam, StageEffect stage)
@@ -16,8 +12,8 @@ public sealed partial class GameScreen
         canvas.AddComponent<Canvas>();
 
         var score = BuildScoreBoard(canvas);
-        p1.staminaGauge = StaminaBar(canvas, "Player1Stamina", new Vector2(0.5f, 1f), new Vector2(0f, -70f), PlayerColor);
-        p2.staminaGauge = StaminaBar(canvas, "Player2Stamina", new Vector2(0.5f, 0f), new Vector2(0f, 340f), OpponentColor);
+        p1.staminaGauge = StaminaBar(canvas, "Player1Stamina", new Vector2(0.5f, 1f), new Vector2(0f, -70f), UiTheme.Player);
+        p2.staminaGauge = StaminaBar(canvas, "Player2Stamina", new Vector2(0.5f, 0f), new Vector2(0f, 340f), UiTheme.Opponent);
         BuildPointMarkers(canvas, stage, shuttle, cam);
         var effects = BuildBanners(canvas);
 
@@ -39,7 +35,7 @@ public sealed partial class GameScreen
         var board = world.CreateNode("ScoreBoard", canvas);
         board.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(760f, 250f), new Vector2(0.5f, 0f));
         var bg = board.AddComponent<Image>();
-        bg.Color = PanelColor;
+        bg.Color = UiTheme.HudPanel;
         bg.CornerRadius = 36f;
         bg.RaycastTarget = false;
 
@@ -54,11 +50,11 @@ public sealed partial class GameScreen
             var chip = world.CreateNode("GamesChip", block);
             chip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(chipX, 10f), new Vector2(78f, 78f));
             var chipImage = chip.AddComponent<Image>();
-            chipImage.Color = new Color(1f, 0.85f, 0.2f, 0.9f);
+            chipImage.Color = UiTheme.GameChip;
             chipImage.Ellipse = true;
             chipImage.RaycastTarget = false;
-            Label(block, "GamesCaption", "GAME", 26f, new Color(1f, 0.85f, 0.2f), new Vector2(chipX, -50f), new Vector2(100f, 34f));
-            var g = Label(block, "Games", "0", 50f, new Color(0.1f, 0.12f, 0.2f), new Vector2(chipX, 10f), new Vector2(70f, 70f));
+            Label(block, "GamesCaption", "GAME", 26f, UiTheme.GameChip.WithAlpha(1f), new Vector2(chipX, -50f), new Vector2(100f, 34f));
+            var g = Label(block, "Games", "0", 50f, UiTheme.GameChipText, new Vector2(chipX, 10f), new Vector2(70f, 70f));
             var os = Label(block, "OldScore", "0", 120f, Color.White, new Vector2(0f, 10f), new Vector2(220f, 130f));
             var og = Label(block, "OldGames", "0", 50f, Color.Yellow, new Vector2(0f, 10f), new Vector2(80f, 70f));
             os.Node.SetActive(false);
@@ -66,8 +62,8 @@ public sealed partial class GameScreen
             return (s, g, os, og, Pulse(s.Node, 1.35f), Pulse(g.Node, 1.6f));
         }
 
-        var left = Side("Player1", -190f, PlayerColor, GameController.PlayerName);
-        var right = Side("Player2", 190f, OpponentColor, GameController.OpponentName);
+        var left = Side("Player1", -190f, UiTheme.Player, GameController.PlayerName);
+        var right = Side("Player2", 190f, UiTheme.Opponent, GameController.OpponentName);
         keeper.score = board;
         keeper.player1ScoreText = left.score;
         keeper.player1GameText = left.games;
@@ -107,7 +103,7 @@ public sealed partial class GameScreen
         var root = world.CreateNode(name, canvas);
         root.AddComponent<RectTransform>().Place(anchor, position, new Vector2(width + 16f, 40f), new Vector2(0.5f, anchor.Y));
         var back = root.AddComponent<Image>();
-        back.Color = PanelColor;
+        back.Color = UiTheme.HudPanel;
         back.CornerRadius = 20f;
         back.RaycastTarget = false;
         var fillNode = world.CreateNode("Fill", root);
@@ -136,21 +132,15 @@ public sealed partial class GameScreen
         var n = parent.World.CreateNode(name, parent);
         n.AddComponent<RectTransform>().Stretch();
         var dim = n.AddComponent<Image>();
-        dim.Color = new Color(0f, 0f, 0f, 0.55f);
+        dim.Color = UiTheme.Dim;
         return n;
     }
 
+    /// <summary>A centred label of the score board: one line, shrunk to fit its box.</summary>
     private static Text Label(Node parent, string name, string text, float size, Color color, Vector2 position, Vector2 box)
     {
-        var n = parent.World.CreateNode(name, parent);
-        n.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), position, box);
-        var t = n.AddComponent<Text>();
-        t.Value = text;
-        t.FontSize = size;
-        t.Color = color;
-        t.Alignment = TextAnchor.MiddleCenter;
+        var t = UiKit.Label(parent, name, text, size, new Vector2(0.5f, 0.5f), position, box, color: color);
         t.Wrap = false;
-        t.BestFit = true;
         return t;
     }
 }

@@ -34,7 +34,8 @@ public sealed partial class GameScreen : IScreenBuilder
     /// <summary>How much larger than life the far racket is drawn, so it reads across the court.</summary>
     public const float CpuRacketScale = 1.6f;
 
-    public SceneName Scene => SceneName.Game;
+    public string Name => nameof(SceneName.Game);
+    public int BuildIndex => (int)SceneName.Game;
 
     public void Build(World world) => BuildMatch(world);
 
@@ -75,8 +76,8 @@ public sealed partial class GameScreen : IScreenBuilder
         prediction.trajectory = line;
 
         // Rackets ---------------------------------------------------------------------------------
-        var p1 = BuildRacket(world, "Player1", isPlayer1: true, isCpu: false, Color.Hex("#2E6FD0"), Color.Hex("#F2C14E"), 1f);
-        var p2 = BuildRacket(world, "Player2", isPlayer1: false, isCpu: true, Color.Hex("#D23C3C"), Color.Hex("#F2C14E"), CpuRacketScale);
+        var p1 = BuildRacket(world, "Player1", isPlayer1: true, isCpu: false, UiTheme.Player, UiTheme.RacketAccent, 1f);
+        var p2 = BuildRacket(world, "Player2", isPlayer1: false, isCpu: true, UiTheme.Opponent, UiTheme.RacketAccent, CpuRacketScale);
         p2.defaultRacketPos = CpuHome;
         p1.defaultRacketPos = Player1CpuHome;
         p2.Node.Position = CpuHome;

@@ -13,7 +13,8 @@ public sealed class TitleScreen : IScreenBuilder
     public const string LogoText = "飞羽对决";
     public const string LogoSubtitle = "FEATHER  DUEL";
 
-    public SceneName Scene => SceneName.Title;
+    public string Name => nameof(SceneName.Title);
+    public int BuildIndex => (int)SceneName.Title;
 
     public void Build(World world)
     {
@@ -59,32 +60,12 @@ public sealed class TitleScreen : IScreenBuilder
 
     // ---- canvas ----------------------------------------------------------------------------------------
 
-    private static Sprite? vignette;
-
-    /// <summary>Darkens the corners of the view, fading to nothing toward the middle.</summary>
-    private static Sprite Vignette => vignette ??= MakeVignette();
-
-    private static Sprite MakeVignette()
-    {
-        const int w = 90, h = 160;
-        var img = new PixelImage(w, h);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float u = (x + 0.5f) / w * 2 - 1, v = (y + 0.5f) / h * 2 - 1;
-                float d = MathF.Sqrt(u * u * 0.9f + v * v * 0.7f);
-                float a = MathUtil.SmoothStep01(MathUtil.Clamp01((d - 0.55f) / 0.65f)) * 0.6f;
-                img.Set(x, y, new Color(0.02f, 0.04f, 0.08f, a));
-            }
-        return new Sprite("title-vignette", img);
-    }
-
     /// <summary>Darkens the top behind the logo and the bottom behind the buttons, leaving the court clear.</summary>
     private static void Shades(Node canvas)
     {
         var vignette = UiKit.Fill(canvas, "Vignette", Color.White);
         var vi = vignette.GetComponent<Image>()!;
-        vi.Sprite = Vignette;
+        vi.Sprite = ScreenPictures.TitleVignette;
         vi.RaycastTarget = false;
         var top = UiKit.Box(canvas, "TopShade", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 760), new Vector2(0.5f, 0));
         var ti = top.AddComponent<Image>();
@@ -117,16 +98,16 @@ public sealed class TitleScreen : IScreenBuilder
         // The logo's letters: an orange copy a little lower gives them depth, the white face sits on top.
         var depth = UiKit.Label(logo, "TitleDepth", LogoText, 176, new Vector2(0.5f, 0), new Vector2(0, 142), new Vector2(1000, 200), color: UiTheme.PrimaryBottom, pivot: new Vector2(0.5f, 0));
         depth.OutlineWidth = 10;
-        depth.OutlineColor = Color.Hex("#0B1626");
+        depth.OutlineColor = UiTheme.LogoOutline;
         depth.ShadowOffset = new Vector2(0, 14);
-        depth.ShadowColor = new Color(0, 0, 0, 0.5f);
+        depth.ShadowColor = UiTheme.TextShadow;
         var title = UiKit.Label(logo, "Title", LogoText, 176, new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(1000, 200), pivot: new Vector2(0.5f, 0));
         title.OutlineWidth = 8;
-        title.OutlineColor = Color.Hex("#0B1626");
+        title.OutlineColor = UiTheme.LogoOutline;
 
         var sub = UiKit.Label(logo, "Subtitle", LogoSubtitle, 60, new Vector2(0.5f, 0), new Vector2(0, 338), new Vector2(900, 72), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
         sub.OutlineWidth = 3;
-        sub.OutlineColor = Color.Hex("#0B1626");
+        sub.OutlineColor = UiTheme.LogoOutline;
         // Thin gold rules either side of the Latin line.
         UiKit.Fill(UiKit.Box(logo, "RuleLeft", new Vector2(0.5f, 0), new Vector2(-330, 374), new Vector2(120, 4)), "Line", UiTheme.Gold.WithAlpha(0.8f));
         UiKit.Fill(UiKit.Box(logo, "RuleRight", new Vector2(0.5f, 0), new Vector2(330, 374), new Vector2(120, 4)), "Line", UiTheme.Gold.WithAlpha(0.8f));
@@ -223,7 +204,7 @@ public sealed class TitleScreen : IScreenBuilder
             Localization.SetLocalizationText(infoKey, info);
         }
         caption.OutlineWidth = 2;
-        caption.OutlineColor = new Color(0, 0, 0, 0.25f);
+        caption.OutlineColor = UiTheme.SoftOutline;
         Localization.SetLocalizationText(key, caption);
         return b;
     }
@@ -297,7 +278,7 @@ public sealed class TitleScreen : IScreenBuilder
     {
         var n = UiKit.Box(parent, name, anchor, position, new Vector2(size, size), anchor);
         var bg = n.AddComponent<Image>();
-        bg.Color = new Color(0, 0, 0, 0.45f);
+        bg.Color = UiTheme.Chip;
         bg.Ellipse = true;
         bg.OutlineWidth = 2;
         bg.OutlineColor = UiTheme.PanelEdge;
@@ -312,13 +293,12 @@ public sealed class TitleScreen : IScreenBuilder
         return b;
     }
 
-    /// <summary>A label bound to a localization key.</summary>
+    /// <summary>A label bound to a localization key, with the title's drop shadow.</summary>
     private static Text Label(Node parent, string name, string key, float size, Vector2 anchor, Vector2 position, Vector2 box, Vector2? pivot = null)
     {
-        var t = UiKit.Label(parent, name, "", size, anchor, position, box, TextAnchor.MiddleCenter, null, pivot);
+        var t = UiKit.LocalizedLabel(parent, name, key, size, anchor, position, box, pivot: pivot);
         t.ShadowOffset = new Vector2(0, 3);
-        t.ShadowColor = new Color(0, 0, 0, 0.5f);
-        Localization.SetLocalizationText(key, t);
+        t.ShadowColor = UiTheme.TextShadow;
         return t;
     }
 }

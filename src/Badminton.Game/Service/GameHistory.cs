@@ -60,8 +60,7 @@ public static class GameHistory
     public static HistoryEvent? InsertBattleFree(int enemy_id, int result, int play_time, int game_select_time, int old_medal,
         int get_medal, int all_medal, int get_coin, int all_coin, string user_racket_data, Action<JsonBase>? success = null, Action? failure = null)
     {
-        if (SaveData.SendHistoryCheck()) return null;
-        var f = Start();
+        if (Gated() is not { } f) return null;
         f.Add("enemy_id", enemy_id);
         f.Add("result", result);
         f.Add("play_time", play_time);
@@ -83,8 +82,7 @@ public static class GameHistory
     public static HistoryEvent? InsertBattleBoard(int board_id, int result, int play_time, int player_level, int get_coin, int all_coin,
         string user_racket_data, Action<JsonBase>? success = null, Action? failure = null)
     {
-        if (SaveData.SendHistoryCheck()) return null;
-        var f = Start();
+        if (Gated() is not { } f) return null;
         f.Add("board_id", board_id);
         f.Add("result", result);
         f.Add("play_time", play_time);
@@ -103,8 +101,7 @@ public static class GameHistory
     public static HistoryEvent? InsertDiamondGet(string type_name, int type_id, int get_num, int rest_num, int sub_int = 0, string sub_string = "",
         Action<JsonBase>? success = null, Action? failure = null)
     {
-        if (SaveData.SendHistoryCheck()) return null;
-        var f = Start();
+        if (Gated() is not { } f) return null;
         f.Add("type_id", type_id);
         f.Add("type_name", type_name);
         f.Add("get_num", get_num);
@@ -119,8 +116,7 @@ public static class GameHistory
     public static HistoryEvent? InsertDiamondUse(string type_name, int type_id, int use_num, int rest_num, int sub_int = 0, string sub_string = "",
         Action<JsonBase>? success = null, Action? failure = null)
     {
-        if (SaveData.SendHistoryCheck()) return null;
-        var f = Start();
+        if (Gated() is not { } f) return null;
         f.Add("type_name", type_name);
         f.Add("type_id", type_id);
         f.Add("use_num", use_num);
@@ -156,8 +152,7 @@ public static class GameHistory
     public static HistoryEvent? InsertGacha(int gacha_id, int racket_id, int racket_skill_level, int gacha_count, int use_num, int rest_num,
         int sub_int = 0, string sub_string = "", Action<JsonBase>? success = null, Action? failure = null)
     {
-        if (SaveData.SendHistoryCheck()) return null;
-        var f = Start();
+        if (Gated() is not { } f) return null;
         f.Add("gacha_id", gacha_id);
         f.Add("racket_id", racket_id);
         f.Add("racket_skill_level", racket_skill_level);
@@ -174,8 +169,7 @@ public static class GameHistory
     public static HistoryEvent? InsertDailySale(int get_type, int get_id, int count, int use_type, int use_num, int rest_num,
         int sub_int = 0, string sub_string = "", Action<JsonBase>? success = null, Action? failure = null)
     {
-        if (SaveData.SendHistoryCheck()) return null;
-        var f = Start();
+        if (Gated() is not { } f) return null;
         f.Add("get_type", get_type);
         f.Add("get_id", get_id);
         f.Add("count", count);
@@ -192,8 +186,7 @@ public static class GameHistory
     /// <summary>The day's eight counters, with the day they belong to as the last field.</summary>
     public static HistoryEvent? DailyUserData(Action<JsonBase>? success = null, Action? failure = null)
     {
-        if (SaveData.SendHistoryCheck()) return null;
-        var f = Start();
+        if (Gated() is not { } f) return null;
         f.Add("free_battle", SaveData.DailyFreeBattleCount);
         f.Add("board_battle", SaveData.DailyBattleBoardCount);
         f.Add("racket_strengthen", SaveData.DailyRacketLevelUpCount);
@@ -211,19 +204,15 @@ public static class GameHistory
     }
 
     /// <summary>The saved tutorial progress.</summary>
-    public static HistoryEvent? SendHstTutorial(Action<JsonBase>? success = null, Action? failure = null)
-    {
-        if (SaveData.SendHistoryCheck()) return null;
-        return Tutorial(SaveData.TutorialStatusNum, 0, "", success, failure);
-    }
+    public static HistoryEvent? SendHstTutorial(Action<JsonBase>? success = null, Action? failure = null) =>
+        Gated() is { } f ? Tutorial(f, SaveData.TutorialStatusNum, 0, "", success, failure) : null;
 
     /// <summary>A given tutorial progress. Not gated.</summary>
     public static HistoryEvent SendHstTutorial(int tutorial_number, int sub_int, string sub_string, Action<JsonBase>? success = null, Action? failure = null) =>
-        Tutorial(tutorial_number, sub_int, sub_string, success, failure);
+        Tutorial(Start(), tutorial_number, sub_int, sub_string, success, failure);
 
-    private static HistoryEvent Tutorial(int tutorialNumber, int subInt, string subString, Action<JsonBase>? success, Action? failure)
+    private static HistoryEvent Tutorial(FieldList f, int tutorialNumber, int subInt, string subString, Action<JsonBase>? success, Action? failure)
     {
-        var f = Start();
         f.Add("tutorial_number", tutorialNumber);
         f.Add("sub_int", subInt);
         f.Add("sub_string", subString);
@@ -235,6 +224,9 @@ public static class GameHistory
     private static string LanguageName => Language.NowLanguage.ToString();
 
     private static int DebugFlag => ServiceFlags.Debug;
+
+    /// <summary>A gated event's field list, or null when events are not made (no generated id yet).</summary>
+    private static FieldList? Gated() => SaveData.SendHistoryCheck() ? null : Start();
 
     private static FieldList Start()
     {

@@ -61,7 +61,7 @@ public sealed class DropDownList : Behaviour
         var layer = world.CreateNode(name + "List", canvasNode);
         layer.AddComponent<RectTransform>().Stretch();
         var dim = layer.AddComponent<Image>();
-        dim.Color = new Color(0, 0, 0, 0.45f);
+        dim.Color = UiTheme.Chip;
         var dismiss = layer.AddComponent<Button>();
 
         var panel = world.CreateNode("Panel", layer);

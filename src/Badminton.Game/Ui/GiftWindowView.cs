@@ -20,8 +20,7 @@ public static class GiftWindowView
     public static Parts Build(Node canvas, Actions on)
     {
         var (root, frame) = UiKit.Dialog(canvas, "GiftWindow", new Vector2(960f, 1500f));
-        var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(700f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(EconomyTextKeys.GiftTitle, title);
+        var title = UiKit.LocalizedLabel(frame, "Title", EconomyTextKeys.GiftTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(700f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
 
         var (giftTab, giftLabel) = Tab(frame, "GiftTabButton", EconomyTextKeys.GiftTab, new Vector2(-222f, 160f), on.GiftTab);
         var badge = UiKit.Badge(giftTab.Node, "GiftTabBadge");
@@ -38,8 +37,7 @@ public static class GiftWindowView
         giftIcon.PreserveAspect = true;
         giftIcon.Color = new Color(1f, 1f, 1f, 0.45f);
         giftIcon.RaycastTarget = false;
-        var emptyText = UiKit.Label(empty, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(800f, 64f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(EconomyTextKeys.GiftEmpty, emptyText);
+        var emptyText = UiKit.LocalizedLabel(empty, "Text", EconomyTextKeys.GiftEmpty, UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(800f, 64f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
 
         var close = UiKit.Button(frame, "GiftCloseButton", "", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 130f), ButtonStyle.Neutral, on.Close, pivot: new Vector2(0.5f, 1f));
         Localization.SetLocalizationText(LocalizationKeys.Ui.Close, UiKit.CaptionOf(close));

@@ -28,8 +28,7 @@ public static class RewardDialogs
     public static Received Reward(Node parent, string prefix, string titleKey, Color amountColor, Action ok)
     {
         var (root, frame) = UiKit.Dialog(parent, prefix + "RewardGetDialog", new Vector2(760f, 660f));
-        var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize + 10f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(680f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(titleKey, title);
+        var title = UiKit.LocalizedLabel(frame, "Title", titleKey, UiTheme.HeadingSize + 10f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(680f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(160f, 160f), new Vector2(0.5f, 0f)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;

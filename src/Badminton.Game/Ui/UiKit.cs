@@ -54,6 +54,15 @@ public static class UiKit
         return Styled(Box(parent, name, anchor, position, box, pivot).AddComponent<Text>(), text, size, align, color);
     }
 
+    /// <summary>A label showing a localization key's text in the current language, following language changes.</summary>
+    public static Text LocalizedLabel(Node parent, string name, string key, float size, Vector2 anchor, Vector2 position, Vector2 box,
+        TextAnchor align = TextAnchor.MiddleCenter, Color? color = null, Vector2? pivot = null)
+    {
+        var t = Label(parent, name, "", size, anchor, position, box, align, color, pivot);
+        Localization.SetLocalizationText(key, t);
+        return t;
+    }
+
     /// <summary>A label filling its parent (a button's caption).</summary>
     public static Text Caption(Node parent, string text, float size, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter)
     {
@@ -83,7 +92,7 @@ public static class UiKit
         t.OutlineWidth = width;
         t.OutlineColor = UiTheme.TextOutline;
         t.ShadowOffset = new Vector2(0f, 6f);
-        t.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
+        t.ShadowColor = UiTheme.Chip;
     }
 
     public static (Color Top, Color Bottom) Colors(ButtonStyle style) => style switch
@@ -157,7 +166,7 @@ public static class UiKit
     /// <summary>A coin or diamond balance: a round icon and the number, in a pill.</summary>
     public static Text Balance(Node parent, string name, Vector2 anchor, Vector2 position, bool diamond, string value)
     {
-        var pill = Panel(parent, name, anchor, position, new Vector2(300, 76), new Color(0, 0, 0, 0.45f));
+        var pill = Panel(parent, name, anchor, position, new Vector2(300, 76), UiTheme.Chip);
         pill.GetComponent<Image>()!.CornerRadius = 38;
         var icon = Box(pill, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(60, 60), new Vector2(0, 0.5f));
         var ii = icon.AddComponent<Image>();

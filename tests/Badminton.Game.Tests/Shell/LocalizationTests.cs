@@ -42,6 +42,17 @@ public sealed class LocalizationTests : AppTest
     }
 
     [Fact]
+    public void Table_files_join_under_one_header_and_a_file_with_another_header_is_refused()
+    {
+        const string header = "key\tJapanese\tEnglish\tChinese\n";
+        var joined = LocalizationTable.Parse(LocalizationTable.Join([("a.tsv", header + "one\t1\t1\t1\n"), ("b.tsv", "# notes\n" + header + "two\t2\t2\t2\n")]));
+        Assert.Equal(["Japanese", "English", "Chinese"], joined.Languages);
+        Assert.Equal(["one", "two"], joined.Rows.Select(r => r.key));
+        var e = Assert.Throws<InvalidOperationException>(() => LocalizationTable.Join([("a.tsv", header), ("b.tsv", "key\tEnglish\tJapanese\tChinese\n")]));
+        Assert.Contains("b.tsv", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_first_line_of_a_repeated_key_wins() => Assert.Equal("你好", Localization.GetText("hello"));
 
     [Fact]

@@ -75,7 +75,7 @@ public abstract class AppTest : IDisposable
     /// <summary>Registers the game's own builder of a screen, to be reached by a screen change.</summary>
     protected void Register(SceneName scene)
     {
-        var builder = GameApp.Builders().FirstOrDefault(b => b.Scene == scene)
+        var builder = GameApp.Builders().FirstOrDefault(b => b.Name == scene.ToString())
                       ?? throw new InvalidOperationException($"the game has no builder for {scene}");
         World.Scenes.Register(scene.ToString(), (int)scene, builder.Build);
     }
