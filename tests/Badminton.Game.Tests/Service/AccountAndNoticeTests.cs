@@ -27,7 +27,8 @@ public sealed class AccountAndNoticeTests : ServiceTest
         try
         {
             Server.Respond = _ => ServerReply.Ok("\"generalList\":[" +
-                "{\"id\":2,\"int1\":1,\"int2\":7}," +
+                "{\"id\":1,\"int1\":1,\"string1\":\"1.2.0\",\"string2\":\"更新があります\"}," +
+                "{\"id\":2,\"int1\":1,\"int2\":7,\"string4\":\"Rate us\"}," +
                 "{\"id\":3,\"string1\":\"楽しい？\",\"string2\":\"はい\",\"string3\":\"いいえ\",\"string4\":\"Fun?\",\"string5\":\"Yes!\"}," +
                 "{\"id\":7,\"int1\":20,\"int2\":30,\"int3\":6,\"int4\":12,\"int5\":4}," +
                 "{\"id\":8,\"int1\":600,\"int2\":5}," +
@@ -42,6 +43,13 @@ public sealed class AccountAndNoticeTests : ServiceTest
                 ServerSave.DiamondRingMaxGetDiamont, ServerSave.DiamondRingVideoInsCount));
             Assert.Equal((600, 5), (ServerSave.BoardChangeTime, ServerSave.BoardUseDiamoneMinute));
             Assert.Contains(LogLines.Lines, l => l.Message == "General取得成功: 2024/05/01 10:00:00");
+            // The update and rating prompts take their server texts from the last records of their ids.
+            Assert.True(ServerSave.TryGetDialogNotice(1, out var update));
+            Assert.Equal(("1.2.0", "更新があります", 1), (update.String1, update.String2, update.Int1));
+            Assert.True(ServerSave.TryGetDialogNotice(2, out var rate));
+            Assert.Equal("Rate us", rate.String4);
+            Assert.False(ServerSave.TryGetDialogNotice(4, out _));
+            Assert.False(ServerSave.TryGetDialogNotice(7, out _));
         }
         finally
         {
