@@ -12,6 +12,9 @@ public sealed class GiftAndBonusScenarioTests(XDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
+    /// <summary>A fresh save reaches the title and skips the tutorial offer.</summary>
+    private static readonly string[] FreshTitle = ["wait-scene Title 600", "wait-node SkipButton 300", "wait 30", "click-node SkipButton", "wait 60"];
+
     private static Dictionary<string, string?> Env(XDisplay display) => new() { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null };
 
     [SkippableFact]
@@ -22,11 +25,7 @@ public sealed class GiftAndBonusScenarioTests(XDisplay display) : IDisposable
         string script = Path.Combine(dataDir, "gifts.script");
         File.WriteAllLines(script,
         [
-            "wait-scene Title 600",
-            "wait-node SkipButton 300",
-            "wait 30",
-            "click-node SkipButton",
-            "wait 60",
+            .. FreshTitle,
             "click-node GiftButton",
             "wait-node GiftWindow 120",
             "wait 40",
@@ -60,11 +59,7 @@ public sealed class GiftAndBonusScenarioTests(XDisplay display) : IDisposable
         string script = Path.Combine(dataDir, "bonus.script");
         File.WriteAllLines(script,
         [
-            "wait-scene Title 600",
-            "wait-node SkipButton 300",
-            "wait 30",
-            "click-node SkipButton",
-            "wait 60",
+            .. FreshTitle,
             "click-node DebugActiveChangeButton",
             "wait 10",
             "click-node Debug15",           // the login bonus tool

@@ -73,29 +73,22 @@ public sealed class GiftWinodw : Behaviour
     }
 
     /// <summary>The gift tab: loads the gifts to receive, when the history tab was showing.</summary>
-    public void GetList()
-    {
-        if (IsDestroyed || !historyFlag) return;
-        historyFlag = false;
-        ChangeTabColor();
-        DestroyAll(indexList);
-        HideIndexList(indexHistoryList);
-        RefreshEmpty();
-        if (string.IsNullOrEmpty(SaveData.GenerateId)) return;
-        ServerCalls.Current.LoadPresentList(SaveData.GenerateId, GetListSuccess, null);
-    }
+    public void GetList() => ShowTab(history: false);
 
     /// <summary>The history tab: loads the gifts already received, when the gift tab was showing.</summary>
-    public void GetHistory()
+    public void GetHistory() => ShowTab(history: true);
+
+    private void ShowTab(bool history)
     {
-        if (IsDestroyed || historyFlag) return;
-        historyFlag = true;
+        if (IsDestroyed || historyFlag == history) return;
+        historyFlag = history;
         ChangeTabColor();
-        DestroyAll(indexHistoryList);
-        HideIndexList(indexList);
+        DestroyAll(history ? indexHistoryList : indexList);
+        HideIndexList(history ? indexList : indexHistoryList);
         RefreshEmpty();
         if (string.IsNullOrEmpty(SaveData.GenerateId)) return;
-        ServerCalls.Current.LoadPresentHistoryList(SaveData.GenerateId, GetHistorySuccess, null);
+        if (history) ServerCalls.Current.LoadPresentHistoryList(SaveData.GenerateId, GetHistorySuccess, null);
+        else ServerCalls.Current.LoadPresentList(SaveData.GenerateId, GetListSuccess, null);
     }
 
     /// <summary>The tab on show keeps its own colours; the other is tinted grey.</summary>
@@ -117,11 +110,7 @@ public sealed class GiftWinodw : Behaviour
 
     public void GetListSuccess(PresentJson reply)
     {
-        if (IsDestroyed)
-        {
-            Log.Info("<color=yellow>途中で遷移した</color>");
-            return;
-        }
+        if (LeftMidway()) return;
         CreateIndex(reply.presentList, indexList);
         foreach (var entry in indexList)
             if (entry.getTimeLabel != null) entry.getTimeLabel.Value = "";
@@ -131,11 +120,7 @@ public sealed class GiftWinodw : Behaviour
 
     public void GetHistorySuccess(PresentJson reply)
     {
-        if (IsDestroyed)
-        {
-            Log.Info("<color=yellow>途中で遷移した</color>");
-            return;
-        }
+        if (LeftMidway()) return;
         CreateIndex(reply.presentList, indexHistoryList);
         foreach (var entry in indexHistoryList)
         {
@@ -198,6 +183,14 @@ public sealed class GiftWinodw : Behaviour
             }
         }
         foreach (var badge in newIconList) badge.SetActive(false);
+    }
+
+    /// <summary>True (and logged) when a reply arrives after the screen was left.</summary>
+    private bool LeftMidway()
+    {
+        if (!IsDestroyed) return false;
+        Log.Info("<color=yellow>途中で遷移した</color>");
+        return true;
     }
 
     private void DestroyAll(List<GiftIndex> list)

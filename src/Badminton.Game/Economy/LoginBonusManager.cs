@@ -278,11 +278,7 @@ public sealed class LoginBonusManager : Behaviour
 
     public void GetItem() => videoShown = true;
 
-    public void SoundMuteSet()
-    {
-        SoundManager.Mute.Bgm = true;
-        SoundManager.Mute.Se = true;
-    }
+    public void SoundMuteSet() => SoundManager.Mute.ForVideo();
 
     public void SoundMuteRelease() => SoundManager.ConfigSet();
 

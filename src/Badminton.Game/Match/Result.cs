@@ -227,11 +227,7 @@ public sealed class Result : Behaviour
 
     public void SoundMuteRelease() => SoundManager.ConfigSet();
 
-    public void SoundMuteSet()
-    {
-        SoundManager.Mute.Bgm = true;
-        SoundManager.Mute.Se = true;
-    }
+    public void SoundMuteSet() => SoundManager.Mute.ForVideo();
 
     protected override void Update() => RewardCheck();
 

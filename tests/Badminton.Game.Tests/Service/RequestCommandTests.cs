@@ -1,18 +1,11 @@
 using System.Text.Json;
-using Badminton.Cli;
 
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>The CLI's request command against the loopback server, as the tool runs it.</summary>
 public sealed class RequestCommandTests : ServiceTest
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = Program.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    private static (int Code, string Out, string Err) Run(params string[] args) => CliRun.Run(args);
 
     [Fact]
     public void It_sends_the_named_request_and_prints_status_address_fields_and_reply_on_one_line()
