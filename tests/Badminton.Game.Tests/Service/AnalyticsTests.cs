@@ -47,6 +47,21 @@ public sealed class AnalyticsTests : ServiceTest
     }
 
     [Fact]
+    public void The_analytics_runner_fetches_an_address_and_hands_over_the_finished_exchange()
+    {
+        Server.Respond = _ => new ServerReply("ok");
+        HttpExchange? done = null;
+        var runner = GoogleAnalyticsThread.Instance!;
+        Assert.Same(runner, GoogleAnalyticsThread.Instance);
+        Assert.Equal(GoogleAnalyticsThread.ObjectName, runner.Node.Name);
+        runner.StartSteps(GoogleAnalytics.Thread(Server.BaseUrl + "/collect", x => done = x));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (done == null && clock.Elapsed.TotalSeconds < 10) { Host.Frame(); Thread.Sleep(2); }
+        Assert.Equal(("ok", null), (done!.Text, done.Error));
+        Assert.Equal(("GET", "/collect"), (Server.Single().Method, Server.Single().Path));
+    }
+
+    [Fact]
     public void Joint_writes_key_value_lines()
     {
         Assert.Equal("a:1\nnull:x\n", GoogleAnalytics.Joint("a", 1, null, "x"));

@@ -120,6 +120,20 @@ public sealed class JsonControllerTests : ServiceTest
         Assert.DoesNotContain("debug", request.Log);
     }
 
+    [Theory]
+    [InlineData("sv-SE")]
+    [InlineData("ar-SA")]
+    [InlineData("de-DE")]
+    public void Numbers_are_posted_the_same_in_every_culture(string culture)
+    {
+        using (new Tests.Data.CultureScope(culture))
+        {
+            var request = Timed(5f, "diamond", -5, "big", 1234567, "ratio", 1.5f, "click", 1700000000L);
+            Finish(request);
+        }
+        Assert.Equal("diamond=-5&big=1234567&ratio=1.5&click=1700000000", Server.Single().FormText);
+    }
+
     [Fact]
     public void A_list_that_does_not_pair_up_is_fetched_plainly_and_logged()
     {
