@@ -47,7 +47,9 @@ internal sealed class DesktopApp : IDisposable
 
     public int Run()
     {
+        var boot = new BootTimes();
         OpenWindow();
+        boot.WindowReady();
         GameApp.Register(world, new GameOptions { Debug = options.Debug });
         // Synthesise every clip in the background so the first sound of each kind does not stall a frame.
         if (audio != null && SoundManager.Pool is { } pool) Task.Run(pool.Preload);
@@ -57,15 +59,17 @@ internal sealed class DesktopApp : IDisposable
             Log.Error($"No screen named '{first}'.");
             return 2;
         }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         world.Scenes.LoadImmediate(first);
+        boot.FirstScreenBuilt((float)clock.Elapsed.TotalSeconds);
 
         int frames = 0;
         int exitCode = 0;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
         var stats = new FrameStats();
-        double last = 0, lastDrawn = double.NegativeInfinity;
+        double last = clock.Elapsed.TotalSeconds, lastDrawn = double.NegativeInfinity, due = last + FrameTime;
         while (true)
         {
+            double frameStart = clock.Elapsed.TotalSeconds;
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (Rl.WindowShouldClose()) world.App.RaiseCloseRequest();
             if (world.App.QuitRequested) break;
@@ -77,7 +81,8 @@ internal sealed class DesktopApp : IDisposable
             // is to be saved; the frames between only step the game (drawing is most of a frame's cost).
             double wall = clock.Elapsed.TotalSeconds;
             bool screenshotDue = script?.ScreenshotRequest != null || options.Screenshot != null && frames + 1 >= options.Frames;
-            if (!options.Unthrottled || screenshotDue || wall - lastDrawn >= FrameTime)
+            bool draw = !options.Unthrottled || screenshotDue || wall - lastDrawn >= FrameTime;
+            if (draw)
             {
                 Render();
                 lastDrawn = wall;
@@ -86,8 +91,17 @@ internal sealed class DesktopApp : IDisposable
             // The script's own commands are the test's, not the game's: they are left out of the count.
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before - scriptBytes;
             frames++;
+            double worked = clock.Elapsed.TotalSeconds;
+            if (boot.Frame((float)(worked - frameStart), draw, world.Scenes.ActiveScene, nameof(SceneName.Title)) is { } booted) Log.Info(booted);
+            // The loop keeps its own 60 fps pace, so a frame's work is known apart from its wait.
+            if (!options.Unthrottled)
+            {
+                double wait = due - worked;
+                if (wait > 0) Rl.WaitTime(wait);
+                due = wait > 0 ? due + FrameTime : worked + FrameTime;
+            }
             double now = clock.Elapsed.TotalSeconds;
-            stats.Add((float)(now - last), allocated, world.Scenes.ActiveScene);
+            stats.Add((float)(now - last), (float)(worked - frameStart), draw, allocated, world.Scenes.ActiveScene);
             last = now;
 
             if (script?.ScreenshotRequest is string shot)
@@ -109,6 +123,7 @@ internal sealed class DesktopApp : IDisposable
         world.App.RaiseQuitting();
         prefs.Save();
         Log.Info($"Badminton closed after {frames} frames{(options.Unthrottled ? " (unthrottled)" : "")}. {stats.PacingReport()}");
+        Log.Info(stats.WorkReport());
         Log.Info(stats.AllocationReport());
         return exitCode;
     }
@@ -124,8 +139,9 @@ internal sealed class DesktopApp : IDisposable
         windowOpen = true;
         Rl.SetWindowMinSize(180, 320);
         Rl.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause, back)
-        // Unthrottled, frames follow each other as fast as they run; each still steps the game 1/60 s.
-        Rl.SetTargetFPS(options.Unthrottled ? 0 : 60);
+        // The loop paces itself (see Run); unthrottled, frames follow each other as fast as they run, each
+        // still stepping the game 1/60 s.
+        Rl.SetTargetFPS(0);
 
         Rl.InitAudioDevice();
         if (Rl.IsAudioDeviceReady())

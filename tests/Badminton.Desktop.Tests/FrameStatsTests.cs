@@ -29,4 +29,20 @@ public sealed class FrameStatsTests
             stats.AllocationReport());
         Assert.StartsWith("Frame times: median 20.0 ms", stats.PacingReport(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Work_is_reported_per_screen_from_drawn_settled_frames_with_its_tail()
+    {
+        var stats = new FrameStats();
+        const int settle = FrameStats.SettleFrames;
+        // The match works 4 ms a frame, one in ten 8 ms; frames that only stepped (no picture) and its
+        // opening frames (30 ms) stay out of it.
+        for (int i = 0; i < settle; i++) stats.Add(0.03f, 0.03f, true, 0, "Game");
+        for (int i = 0; i < 200; i++) stats.Add(1f / 60f, i % 10 == 9 ? 0.008f : 0.004f, true, 0, "Game");
+        for (int i = 0; i < 50; i++) stats.Add(0.001f, 0.0005f, false, 0, "Game");
+
+        Assert.Equal(
+            $"Frame work (drawn frames, after each screen's first {settle} frames): Game median 4.00 ms, p95 8.00 ms, p99 8.00 ms over 200 frames.",
+            stats.WorkReport());
+    }
 }
