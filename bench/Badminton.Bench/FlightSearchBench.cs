@@ -1,37 +1,47 @@
 using BenchmarkDotNet.Attributes;
-using Badminton.Engine;
 using Badminton.Game.Match;
 using Badminton.Game.Simulation;
 
 namespace Badminton.Bench;
 
 /// <summary>
-/// The flight search of one hit, as a racket calls it (power 10, the elevation to the passing point, check count
-/// 0): a typical serve, and the worst case, where no flight is accepted and all 300 flights are sampled.
+/// The flight search of one hit, from the recorded table of searches (the CLI's bench times the same rows): its
+/// typical serve, its worst case (no flight accepted, all 300 flights sampled) and every search of the table
+/// once (divide by the table's rows for one search).
 /// </summary>
 [MemoryDiagnoser]
 public class FlightSearchBench
 {
     private ShuttleTrajectoryPrediction prediction = null!;
+    private FlightSearchInput typical, worst;
 
     [GlobalSetup]
     public void Setup()
     {
         prediction = ShuttleTrajectoryPrediction.Standalone();
         FlightSearchCases.CheckWorstCase(prediction);
+        typical = FlightSearchTable.Recorded.First(FlightSearchCases.Typical).Input;
+        worst = FlightSearchTable.Recorded.First(FlightSearchCases.Worst).Input;
     }
 
     [Benchmark(Baseline = true)]
     public int TypicalServe()
     {
-        FlightSearchCases.Run(prediction, FlightSearchCases.TypicalServe);
+        typical.Run(prediction);
         return prediction.GetMoveLastPoint;
     }
 
     [Benchmark]
     public int WorstCase()
     {
-        FlightSearchCases.Run(prediction, FlightSearchCases.WorstCase);
+        worst.Run(prediction);
+        return prediction.GetMoveLastPoint;
+    }
+
+    [Benchmark]
+    public int RecordedTable()
+    {
+        FlightSearchCases.RunTable(prediction);
         return prediction.GetMoveLastPoint;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Badminton.Game.Match;
 
 /// <summary>
@@ -28,6 +30,11 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
     private readonly List<Vec3> movePositonList = [];
     private int moveLastPoint;
 
+    // The closed form's sums at every sample time: the samples lie at the same times in every flight, so the
+    // power of the drag factor each needs is taken once for the drag, step, interval and count they were made for.
+    private float[] sampleQ = [], sampleFall = [];
+    private (float Drag, float Step, float Interval, int Count) factorsFor;
+
     public float clearDifference = 0.2f;
 
     /// <summary>Downward acceleration as a positive number; taken from the physics gravity at set-up.</summary>
@@ -41,6 +48,9 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
 
     /// <summary>Whether the last search found a flight within both tolerances (else its last flight is used).</summary>
     public bool LastAccepted { get; private set; }
+
+    /// <summary>Called after every search with what it was asked (tools record the searches of a match); null in play.</summary>
+    public Action<FlightSearchInput>? Searched { get; set; }
 
     public List<Vec3> MovePositonList => movePositonList;
     public int GetMoveLastPoint => moveLastPoint;
@@ -97,9 +107,23 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
 
     public static Vec3 FlightPosition(Vec3 force, float time, Vec3 start, Vec3 aim, float drag, float gravity, float dt)
     {
+        StepFactors(drag, dt, time / dt, out float q, out float fall);
+        float dz = force.Z * dt * q;
+        float y = start.Y + force.Y * dt * q - gravity * dt * dt * fall;
+        float z = start.Z + dz;
+        float across = aim.Z - start.Z;
+        float x = MathF.Abs(across) > 1e-6f ? start.X + (aim.X - start.X) * dz / across : start.X;
+        return new Vec3(x, y, z);
+    }
+
+    /// <summary>
+    /// The two sums of the closed form after n (a real number of) steps with the per-step velocity factor
+    /// k = 1 − drag × dt: q = k (1 − kⁿ) / (1 − k), the distance factor, and fall = k / (1 − k) × (n − q), the
+    /// drop factor of gravity.
+    /// </summary>
+    private static void StepFactors(float drag, float dt, float n, out float q, out float fall)
+    {
         float k = Math.Clamp(1f - drag * dt, 0f, 1f);
-        float n = time / dt;
-        float q, fall;
         if (k > 0.999999f)
         {
             // No drag: the sums become plain step counts.
@@ -111,12 +135,6 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
             q = k * (1f - MathF.Pow(k, n)) / (1f - k);
             fall = k / (1f - k) * (n - q);
         }
-        float dz = force.Z * dt * q;
-        float y = start.Y + force.Y * dt * q - gravity * dt * dt * fall;
-        float z = start.Z + dz;
-        float across = aim.Z - start.Z;
-        float x = MathF.Abs(across) > 1e-6f ? start.X + (aim.X - start.X) * dz / across : start.X;
-        return new Vec3(x, y, z);
     }
 
     /// <summary>True when target is at most 0.5 beyond the net from the hitter's side and no farther from it than reference.</summary>
@@ -136,29 +154,39 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
     {
         if (movePositonList.Count < positionCountMax) Initialize();
         _ = powerAddCount; // accepted for callers; it changes nothing
-        float drag = Drag, g = gravity, dt = StepLength, e = clearDifference;
+        float dt = StepLength, e = clearDifference;
         int count = positionCountMax;
+        PrepareFactors(Drag, dt, count);
+        float gdd = gravity * dt * dt;
+        float across = aimPos.Z - startPosition.Z, side = aimPos.X - startPosition.X;
+        bool inPlane = MathF.Abs(across) > 1e-6f;
         float p = power, a = degAngle;
         int i = checkCount, sampled = 0;
         bool accepted = false;
+        var samples = CollectionsMarshal.AsSpan(movePositonList)[..count];
         while (true)
         {
             float rad = a * DegToRad;
-            var force = new Vec3(0f, p * MathF.Sin(rad), p * MathF.Cos(rad));
+            float fy = p * MathF.Sin(rad) * dt, fz = p * MathF.Cos(rad) * dt;
             for (int j = 0; j < count; j++)
-                movePositonList[j] = FlightPosition(force, j * checkTimeDifference, startPosition, aimPos, drag, g, dt);
+            {
+                float q = sampleQ[j];
+                float dz = fz * q;
+                float x = inPlane ? startPosition.X + side * dz / across : startPosition.X;
+                samples[j] = new Vec3(x, startPosition.Y + fy * q - gdd * sampleFall[j], startPosition.Z + dz);
+            }
             sampled++;
 
             int b = 0, landing = count - 1;
             for (int j = 0; j < count; j++)
             {
-                var s = movePositonList[j];
+                var s = samples[j];
                 if (j <= 1) b = j;
-                else if (NearNetCheck(s, movePositonList[b], side1p)) b = j;
+                else if (NearNetCheck(s, samples[b], side1p)) b = j;
                 if (s.Y <= 0f) { landing = j; break; }
             }
 
-            float zl = movePositonList[landing].Z;
+            float zl = samples[landing].Z;
             if (MathF.Abs(zl - aimPos.Z) > e)
             {
                 bool over = side1p ? zl > aimPos.Z : zl < aimPos.Z;
@@ -166,7 +194,7 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
             }
             else
             {
-                float d = movePositonList[b].Y - checkPos.Y;
+                float d = samples[b].Y - checkPos.Y;
                 if (d >= 0f && d <= e) accepted = true;
                 else if (d < 0f)
                 {
@@ -185,6 +213,19 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
         LastIterations = sampled;
         LastAccepted = accepted;
         Publish();
+        Searched?.Invoke(new FlightSearchInput(power, startPosition, checkPos.Y, aimPos, degAngle, side1p, checkCount));
+    }
+
+    /// <summary>Makes the closed form's sums at the sample times unless they are made for these settings already.</summary>
+    private void PrepareFactors(float drag, float dt, int count)
+    {
+        var key = (drag, dt, checkTimeDifference, count);
+        if (key == factorsFor && sampleQ.Length == count) return;
+        sampleQ = new float[count];
+        sampleFall = new float[count];
+        for (int j = 0; j < count; j++)
+            StepFactors(drag, dt, j * checkTimeDifference / dt, out sampleQ[j], out sampleFall[j]);
+        factorsFor = key;
     }
 
     /// <summary>Replaces the flight with given samples (a scripted shot); the landing index follows as for a search.</summary>

@@ -175,7 +175,8 @@ public sealed class SimulateTests : AppTest
         Assert.Equal(0, code);
         using var doc = JsonDocument.Parse(Assert.Single(lines));
         var b = doc.RootElement;
-        Assert.Equal(["searchWorstUs", "searchWorstBytes", "searchTypicalUs", "frameUs", "frameBytes"], Keys(b));
+        Assert.Equal(["searchWorstUs", "searchWorstBytes", "searchTypicalUs", "searchTableUs", "searchTableBytes", "frameUs", "frameBytes"], Keys(b));
+        Assert.Equal(0, b.GetProperty("searchTableBytes").GetInt64());
         Assert.Equal(0, b.GetProperty("searchWorstBytes").GetInt64());
         Assert.Equal(0, b.GetProperty("frameBytes").GetInt64());
         Assert.True(b.GetProperty("frameUs").GetDouble() > 0);
