@@ -138,11 +138,10 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
     }
 
     /// <summary>True when target is at most 0.5 beyond the net from the hitter's side and no farther from it than reference.</summary>
-    public static bool NearNetCheck(Vec3 target, Vec3 checkPos, bool side1p)
-    {
-        bool inRange = side1p ? target.Z <= 0.5f : target.Z >= -0.5f;
-        return inRange && MathF.Abs(target.Z) <= MathF.Abs(checkPos.Z);
-    }
+    public static bool NearNetCheck(Vec3 target, Vec3 checkPos, bool side1p) => NearNet(target.Z, checkPos.Z, side1p);
+
+    private static bool NearNet(float z, float referenceZ, bool side1p) =>
+        (side1p ? z <= 0.5f : z >= -0.5f) && MathF.Abs(z) <= MathF.Abs(referenceZ);
 
     /// <summary>
     /// Searches the flight of a hit into the sample list: from speed power and elevation degAngle (degrees in the
@@ -163,30 +162,28 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
         float p = power, a = degAngle;
         int i = checkCount, sampled = 0;
         bool accepted = false;
-        var samples = CollectionsMarshal.AsSpan(movePositonList)[..count];
+        float sy = startPosition.Y, sz = startPosition.Z, fy, fz;
         while (true)
         {
             float rad = a * DegToRad;
-            float fy = p * MathF.Sin(rad) * dt, fz = p * MathF.Cos(rad) * dt;
+            fy = p * MathF.Sin(rad) * dt;
+            fz = p * MathF.Cos(rad) * dt;
+            sampled++;
+
+            // Only the height and depth of the samples up to the landing decide the next step; the flight
+            // itself is written once, when the search is over.
+            float by = 0f, bz = 0f, zl = 0f;
             for (int j = 0; j < count; j++)
             {
                 float q = sampleQ[j];
-                float dz = fz * q;
-                float x = inPlane ? startPosition.X + side * dz / across : startPosition.X;
-                samples[j] = new Vec3(x, startPosition.Y + fy * q - gdd * sampleFall[j], startPosition.Z + dz);
-            }
-            sampled++;
-
-            int b = 0, landing = count - 1;
-            for (int j = 0; j < count; j++)
-            {
-                var s = samples[j];
-                if (j <= 1) b = j;
-                else if (NearNetCheck(s, samples[b], side1p)) b = j;
-                if (s.Y <= 0f) { landing = j; break; }
+                float y = sy + fy * q - gdd * sampleFall[j];
+                float z = sz + fz * q;
+                // The net sample: from the third sample on, one no farther from the net and not past it beyond 0.5.
+                if (j <= 1 || NearNet(z, bz, side1p)) { by = y; bz = z; }
+                zl = z;
+                if (y <= 0f) break;
             }
 
-            float zl = samples[landing].Z;
             if (MathF.Abs(zl - aimPos.Z) > e)
             {
                 bool over = side1p ? zl > aimPos.Z : zl < aimPos.Z;
@@ -194,7 +191,7 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
             }
             else
             {
-                float d = samples[b].Y - checkPos.Y;
+                float d = by - checkPos.Y;
                 if (d >= 0f && d <= e) accepted = true;
                 else if (d < 0f)
                 {
@@ -212,6 +209,14 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
         }
         LastIterations = sampled;
         LastAccepted = accepted;
+        var samples = CollectionsMarshal.AsSpan(movePositonList)[..count];
+        for (int j = 0; j < count; j++)
+        {
+            float q = sampleQ[j];
+            float dz = fz * q;
+            float x = inPlane ? startPosition.X + side * dz / across : startPosition.X;
+            samples[j] = new Vec3(x, sy + fy * q - gdd * sampleFall[j], sz + dz);
+        }
         Publish();
         Searched?.Invoke(new FlightSearchInput(power, startPosition, checkPos.Y, aimPos, degAngle, side1p, checkCount));
     }
