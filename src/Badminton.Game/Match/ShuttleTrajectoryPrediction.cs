@@ -32,7 +32,8 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
 
     // The closed form's sums at every sample time: the samples lie at the same times in every flight, so the
     // power of the drag factor each needs is taken once for the drag, step, interval and count they were made for.
-    private float[] sampleQ = [], sampleFall = [];
+    // Padded to whole vectors; heights and depths are the search's room for one flight.
+    private float[] sampleQ = [], sampleFall = [], heights = [], depths = [];
     private (float Drag, float Step, float Interval, int Count) factorsFor;
 
     public float clearDifference = 0.2f;
@@ -163,6 +164,9 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
         int i = checkCount, sampled = 0;
         bool accepted = false;
         float sy = startPosition.Y, sz = startPosition.Z, fy, fz;
+        var vsy = new Vector<float>(sy);
+        var vsz = new Vector<float>(sz);
+        var vgdd = new Vector<float>(gdd);
         while (true)
         {
             float rad = a * DegToRad;
@@ -171,13 +175,26 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
             sampled++;
 
             // Only the height and depth of the samples up to the landing decide the next step; the flight
-            // itself is written once, when the search is over.
-            float by = 0f, bz = 0f, zl = 0f;
-            for (int j = 0; j < count; j++)
+            // itself is written once, when the search is over. Heights and depths are worked out a vector of
+            // samples at a time (the same sums as one by one, so the same bits) up to the first vector that
+            // reaches the ground.
+            var vfy = new Vector<float>(fy);
+            var vfz = new Vector<float>(fz);
+            int end = 0;
+            bool grounded = false;
+            while (end < count && !grounded)
             {
-                float q = sampleQ[j];
-                float y = sy + fy * q - gdd * sampleFall[j];
-                float z = sz + fz * q;
+                var q = new Vector<float>(sampleQ, end);
+                var y = vsy + vfy * q - vgdd * new Vector<float>(sampleFall, end);
+                y.CopyTo(heights, end);
+                (vsz + vfz * q).CopyTo(depths, end);
+                grounded = Vector.LessThanOrEqualAny(y, Vector<float>.Zero);
+                end += Vector<float>.Count;
+            }
+            float by = 0f, bz = 0f, zl = 0f;
+            for (int j = 0, last = Math.Min(end, count); j < last; j++)
+            {
+                float y = heights[j], z = depths[j];
                 // The net sample: from the third sample on, one no farther from the net and not past it beyond 0.5.
                 if (j <= 1 || NearNet(z, bz, side1p)) { by = y; bz = z; }
                 zl = z;
@@ -225,9 +242,12 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
     private void PrepareFactors(float drag, float dt, int count)
     {
         var key = (drag, dt, checkTimeDifference, count);
-        if (key == factorsFor && sampleQ.Length == count) return;
-        sampleQ = new float[count];
-        sampleFall = new float[count];
+        if (key == factorsFor) return;
+        int padded = (count + Vector<float>.Count - 1) / Vector<float>.Count * Vector<float>.Count;
+        sampleQ = new float[padded];
+        sampleFall = new float[padded];
+        heights = new float[padded];
+        depths = new float[padded];
         for (int j = 0; j < count; j++)
             StepFactors(drag, dt, j * checkTimeDifference / dt, out sampleQ[j], out sampleFall[j]);
         factorsFor = key;
