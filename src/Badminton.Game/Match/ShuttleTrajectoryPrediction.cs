@@ -33,7 +33,7 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
     // The closed form's sums at every sample time: the samples lie at the same times in every flight, so the
     // power of the drag factor each needs is taken once for the drag, step, interval and count they were made for.
     // Padded to whole vectors; heights and depths are the search's room for one flight.
-    private float[] sampleQ = [], sampleFall = [], heights = [], depths = [];
+    private float[] sampleQ = [], sampleFall = [], heights = [], depths = [], netGaps = [];
     private (float Drag, float Step, float Interval, int Count) factorsFor;
 
     public float clearDifference = 0.2f;
@@ -191,15 +191,12 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
                 grounded = Vector.LessThanOrEqualAny(y, Vector<float>.Zero);
                 end += Vector<float>.Count;
             }
-            float by = 0f, bz = 0f, zl = 0f;
-            for (int j = 0, last = Math.Min(end, count); j < last; j++)
-            {
-                float y = heights[j], z = depths[j];
-                // The net sample: from the third sample on, one no farther from the net and not past it beyond 0.5.
-                if (j <= 1 || NearNet(z, bz, side1p)) { by = y; bz = z; }
-                zl = z;
-                if (y <= 0f) break;
-            }
+            int landing = count - 1;
+            if (grounded)
+                for (int j = end - Vector<float>.Count; j < count; j++)
+                    if (heights[j] <= 0f) { landing = j; break; }
+            float zl = depths[landing];
+            float by = heights[NetSample(landing, side1p)];
 
             if (MathF.Abs(zl - aimPos.Z) > e)
             {
@@ -238,6 +235,54 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
         Searched?.Invoke(new FlightSearchInput(power, startPosition, checkPos.Y, aimPos, degAngle, side1p, checkCount));
     }
 
+    /// <summary>
+    /// The sample that passes the net, among the heights and depths worked out up to the landing: sample 1, or a
+    /// later one up to the landing that is at most 0.5 past the net and no farther from it, the last such one
+    /// when several are as near. (The landing sample itself when it is sample 0.) Taken one by one, each
+    /// candidate replaces the one kept when it is no farther from the net; that keeps the last of the nearest,
+    /// which is what is found here a vector at a time.
+    /// </summary>
+    private int NetSample(int landing, bool side1p)
+    {
+        if (landing == 0) return 0;
+        int width = Vector<float>.Count;
+        var beyond = new Vector<float>(side1p ? 0.5f : -0.5f);
+        var last = new Vector<int>(landing);
+        var nearest = new Vector<float>(float.PositiveInfinity);
+        for (int j = 0; j <= landing; j += width)
+        {
+            var z = new Vector<float>(depths, j);
+            var index = new Vector<int>(j) + LaneIndex;
+            var onSide = side1p ? Vector.LessThanOrEqual(z, beyond) : Vector.GreaterThanOrEqual(z, beyond);
+            var candidate = (onSide & Vector.GreaterThanOrEqual(index, Two) & Vector.LessThanOrEqual(index, last)) | Vector.Equals(index, Vector<int>.One);
+            var gap = Vector.ConditionalSelect(candidate, Vector.Abs(z), new Vector<float>(float.PositiveInfinity));
+            gap.CopyTo(netGaps, j);
+            nearest = Vector.Min(nearest, gap);
+        }
+        float min = nearest[0];
+        for (int l = 1; l < width; l++)
+            if (nearest[l] < min) min = nearest[l];
+        var wanted = new Vector<float>(min);
+        for (int j = landing / width * width; j >= 0; j -= width)
+        {
+            if (!Vector.EqualsAny(new Vector<float>(netGaps, j), wanted)) continue;
+            for (int k = Math.Min(j + width - 1, landing); k >= j; k--)
+                if (netGaps[k] == min) return k;
+        }
+        return 1;
+    }
+
+    private static readonly Vector<int> Two = new(2);
+
+    private static readonly Vector<int> LaneIndex = LaneIndices();
+
+    private static Vector<int> LaneIndices()
+    {
+        var lanes = new int[Vector<int>.Count];
+        for (int i = 0; i < lanes.Length; i++) lanes[i] = i;
+        return new Vector<int>(lanes);
+    }
+
     /// <summary>Makes the closed form's sums at the sample times unless they are made for these settings already.</summary>
     private void PrepareFactors(float drag, float dt, int count)
     {
@@ -248,6 +293,7 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
         sampleFall = new float[padded];
         heights = new float[padded];
         depths = new float[padded];
+        netGaps = new float[padded];
         for (int j = 0; j < count; j++)
             StepFactors(drag, dt, j * checkTimeDifference / dt, out sampleQ[j], out sampleFall[j]);
         factorsFor = key;
