@@ -167,11 +167,19 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
         var vsy = new Vector<float>(sy);
         var vsz = new Vector<float>(sz);
         var vgdd = new Vector<float>(gdd);
+        float angleOf = float.NaN, sin = 0f, cos = 0f;
         while (true)
         {
-            float rad = a * DegToRad;
-            fy = p * MathF.Sin(rad) * dt;
-            fz = p * MathF.Cos(rad) * dt;
+            // An iteration changes the speed or the angle; the sine and cosine only need taking again for a new angle.
+            if (a != angleOf)
+            {
+                float rad = a * DegToRad;
+                sin = MathF.Sin(rad);
+                cos = MathF.Cos(rad);
+                angleOf = a;
+            }
+            fy = p * sin * dt;
+            fz = p * cos * dt;
             sampled++;
 
             // Only the height and depth of the samples up to the landing decide the next step; the flight
