@@ -139,7 +139,7 @@ public sealed class SimulateTests : AppTest
         using var summary = JsonDocument.Parse(lines[3]);
         var s = summary.RootElement.GetProperty("summary");
         Assert.Equal(["summary"], Keys(summary.RootElement));
-        Assert.Equal(["matches", "wins1", "wins2", "framesPerSecond"], Keys(s));
+        Assert.Equal(["matches", "wins1", "wins2", "framesPerSecond", "jobs", "speedup"], Keys(s));
         Assert.Equal(3, s.GetProperty("matches").GetInt32());
         Assert.Equal(wins1, s.GetProperty("wins1").GetInt32());
         Assert.Equal(wins2, s.GetProperty("wins2").GetInt32());
@@ -152,6 +152,42 @@ public sealed class SimulateTests : AppTest
         Assert.Equal(BattleType.None, GameController.BattleTypeSet);
     }
 
+    [Fact]
+    public void MatchesPlayedInWorkersGiveTheSameLinesInMatchOrderAsOneAfterAnother()
+    {
+        string[] run = ["simulate", "--p1", "1", "--p2", "100", "--matches", "7", "--seed", "9"];
+        var one = Run([.. run, "--jobs", "1"]);
+        var three = Run([.. run, "--jobs", "3"]);
+        Assert.Equal(0, one.Code);
+        Assert.Equal(0, three.Code);
+        Assert.Equal(8, three.Lines.Length);
+        Assert.Equal(one.Lines[..7], three.Lines[..7]);
+        // Each match has its own seed: the matches differ from each other.
+        Assert.True(one.Lines[..7].Distinct().Count() > 1);
+        using var summary = JsonDocument.Parse(three.Lines[7]);
+        var s = summary.RootElement.GetProperty("summary");
+        Assert.Equal(3, s.GetProperty("jobs").GetInt32());
+        Assert.True(s.GetProperty("speedup").GetDouble() > 0);
+        // More jobs than matches start no idle workers.
+        using var few = JsonDocument.Parse(Run("simulate", "--p1", "1", "--p2", "100", "--matches", "2", "--jobs", "8").Lines[2]);
+        Assert.Equal(2, few.RootElement.GetProperty("summary").GetProperty("jobs").GetInt32());
+    }
+
+    [Fact]
+    public void AWorkerAnswersEachMatchIndexWithItsLineAndRefusesAnythingElse()
+    {
+        var plan = new SimulationPlan(1, 100, 0, 9, false);
+        var output = new StringWriter();
+        Assert.Equal(0, SimulationWorkers.Serve(plan, new StringReader("3\n0\n"), output));
+        var replies = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var inOrder = plan.PlayAll(4).Select(m => m.Line).ToArray();
+        Assert.Equal(2, replies.Length);
+        Assert.StartsWith("3\t", replies[0], StringComparison.Ordinal);
+        Assert.EndsWith("\t" + inOrder[3], replies[0], StringComparison.Ordinal);
+        Assert.EndsWith("\t" + inOrder[0], replies[1], StringComparison.Ordinal);
+        Assert.Throws<CliException>(() => SimulationWorkers.Serve(plan, new StringReader("next\n"), new StringWriter()));
+    }
+
     [Theory]
     [InlineData("--p1", "0", "--p2", "10")]
     [InlineData("--p1", "1", "--p2", "101")]
@@ -160,6 +196,7 @@ public sealed class SimulateTests : AppTest
     [InlineData("--p1", "1", "--p2", "2", "--matches", "0")]
     [InlineData("--p1", "x", "--p2", "2")]
     [InlineData("--p1", "1", "--p2", "2", "--fast")]
+    [InlineData("--p1", "1", "--p2", "2", "--jobs", "0")]
     public void SimulateRefusesBadInput(params string[] options)
     {
         var (code, lines, error) = Run(["simulate", .. options]);

@@ -6,59 +6,70 @@ namespace Badminton.Cli.Commands;
 
 /// <summary>
 /// Plays whole free-battle matches CPU against CPU through the real match screen on a fixed 60 fps clock, as
-/// fast as the machine allows, on an in-memory save and a seeded random source. One JSON line per match, then
-/// a summary line with the simulated frames per wall-clock second. Exit 1 when a match did not finish.
+/// fast as the machine allows, on an in-memory save and a random source seeded for each match from the run's
+/// seed and the match's index, several at once in worker processes (--jobs). One JSON line per match, in match
+/// order and the same whatever the number of jobs, then a summary line with the simulated frames per
+/// wall-clock second, the jobs and the speed-up they gave. Exit 1 when a match did not finish.
 /// </summary>
 public sealed class SimulateCommand : ICliCommand
 {
     public string Name => "simulate";
-    public string Usage => "simulate --p1 LEVEL --p2 LEVEL [--length ROW] [--matches N] [--seed S] [--full]";
-    public string Summary => "play CPU-vs-CPU free battles headless and print each match as JSON (length row 0, 1 match, seed 1 by default); " +
+    public string Usage => "simulate --p1 LEVEL --p2 LEVEL [--length ROW] [--matches N] [--seed S] [--jobs N] [--full]";
+    public string Summary => "play CPU-vs-CPU free battles headless and print each match as JSON (length row 0, 1 match, seed 1, a job per core by default); " +
         "--full plays each on through the result as the app does and adds the coins paid, the medal earned and the prepared history event";
+
+    public string? Details => """
+        --jobs N plays up to N matches at once, each in a worker process of this tool; the lines are the same for
+        every N. The summary's speedup is the matches' own play time added up over the wall-clock time.
+        --worker (what --jobs starts) plays the match indices read from standard input, one line back for each.
+        """;
 
     public int Run(CliArgs args, TextWriter output)
     {
-        args.RequireOnly("p1", "p2", "length", "matches", "seed", "full");
-        bool full = args.Flag("full");
+        args.RequireOnly("p1", "p2", "length", "matches", "seed", "full", "jobs", "worker");
         int cpuCount = MstData.CpuMsts.Count;
-        int p1 = Required(args, "p1", 1, cpuCount);
-        int p2 = Required(args, "p2", 1, cpuCount);
-        int length = args.Int("length", 0, 0, MstData.FreeBattleMsts.Count - 1);
+        var plan = new SimulationPlan(
+            Required(args, "p1", 1, cpuCount),
+            Required(args, "p2", 1, cpuCount),
+            args.Int("length", 0, 0, MstData.FreeBattleMsts.Count - 1),
+            args.Int("seed", 1),
+            args.Flag("full"));
         int matches = args.Int("matches", 1, 1, 1_000_000);
-        int seed = args.Int("seed", 1);
+        int jobs = Math.Min(args.Int("jobs", Environment.ProcessorCount, 1, 1024), matches);
+        if (args.Flag("worker")) return SimulationWorkers.Serve(plan, Console.In, output);
 
-        var session = new SimulationSession(seed);
+        int wins1 = 0, wins2 = 0, unfinished = 0, cut = 0;
+        long frames = 0;
+        double played = 0;
+        var clock = Stopwatch.StartNew();
         try
         {
-            int wins1 = 0, wins2 = 0, unfinished = 0, cut = 0;
-            long frames = 0;
-            var clock = Stopwatch.StartNew();
-            for (int i = 0; i < matches; i++)
+            foreach (var match in jobs == 1 ? plan.PlayAll(matches) : SimulationWorkers.Play(plan, matches, jobs))
             {
-                var outcome = full ? FullMatchRun.Play(p1, p2, length) : null;
-                var record = outcome?.Record ?? session.PlayOne(p1, p2, length);
-                frames += record.Frames;
-                cut += record.CutRallies;
-                if (record.Winner == 1) wins1++;
-                else if (record.Winner == 2) wins2++;
+                frames += match.Frames;
+                cut += match.CutRallies;
+                played += match.Seconds;
+                if (match.Winner == 1) wins1++;
+                else if (match.Winner == 2) wins2++;
                 else unfinished++;
-                output.WriteLine(MatchJson(record, outcome == null ? null : w => FullMatchRun.WriteFields(w, outcome)));
+                output.WriteLine(match.Line);
             }
-            double seconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-9);
-            output.WriteLine(SummaryJson(matches, wins1, wins2, (long)Math.Round(frames / seconds)));
-            if (cut > 0)
-                Console.Error.WriteLine($"simulate: {cut} rally(ies) reached {MatchSimulator.MaxRallyHits} hits and were ended by a shot let land (either side alike)");
-            if (unfinished > 0)
-            {
-                Console.Error.WriteLine($"simulate: {unfinished} match(es) did not finish within {MatchSimulator.MaxMinutes} minutes of play");
-                return 1;
-            }
-            return 0;
         }
-        finally
+        catch (SimulationWorkers.WorkerException e)
         {
-            session.Dispose();
+            Console.Error.WriteLine($"simulate: {e.Message}");
+            return 1;
         }
+        double seconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-9);
+        output.WriteLine(SummaryJson(matches, wins1, wins2, (long)Math.Round(frames / seconds), jobs, played / seconds));
+        if (cut > 0)
+            Console.Error.WriteLine($"simulate: {cut} rally(ies) reached {MatchSimulator.MaxRallyHits} hits and were ended by a shot let land (either side alike)");
+        if (unfinished > 0)
+        {
+            Console.Error.WriteLine($"simulate: {unfinished} match(es) did not finish within {MatchSimulator.MaxMinutes} minutes of play");
+            return 1;
+        }
+        return 0;
     }
 
     private static int Required(CliArgs args, string name, int min, int max)
@@ -89,7 +100,7 @@ public sealed class SimulateCommand : ICliCommand
         w.WriteEndObject();
     });
 
-    public static string SummaryJson(int matches, int wins1, int wins2, long framesPerSecond) => Json(w =>
+    public static string SummaryJson(int matches, int wins1, int wins2, long framesPerSecond, int jobs, double speedup) => Json(w =>
     {
         w.WriteStartObject();
         w.WriteStartObject("summary");
@@ -97,6 +108,8 @@ public sealed class SimulateCommand : ICliCommand
         w.WriteNumber("wins1", wins1);
         w.WriteNumber("wins2", wins2);
         w.WriteNumber("framesPerSecond", framesPerSecond);
+        w.WriteNumber("jobs", jobs);
+        w.WriteNumber("speedup", Math.Round(speedup, 2));
         w.WriteEndObject();
         w.WriteEndObject();
     });
@@ -124,6 +137,9 @@ public sealed class SimulationSession : IDisposable
         Rng.Source = new SystemRandomSource(seed);
         Log.Sink = new ProblemsOnlySink(oldSink);
     }
+
+    /// <summary>Seeds the random source afresh (each match of a run starts from its own seed).</summary>
+    public static void Seed(int seed) => Rng.Source = new SystemRandomSource(seed);
 
     /// <summary>One match on a fresh in-memory save.</summary>
     public MatchRecord PlayOne(int player1CpuId, int player2CpuId, int lengthRow)
