@@ -16,6 +16,7 @@ public sealed class UiSystem
     private Component? pressTarget, clickTarget, dragTarget;
     private bool dragging;
     private Vector2 lastPosition;
+    private bool tested;
 
     internal UiSystem(World world) => this.world = world;
 
@@ -30,6 +31,9 @@ public sealed class UiSystem
 
     internal void RaiseClicked(Button b) => Clicked?.Invoke(b);
 
+    /// <summary>How many times the pointer has been hit-tested (tests watch that a still pointer costs nothing).</summary>
+    internal int PointerHitTests { get; private set; }
+
     /// <summary>Pointer position in canvas units.</summary>
     public Vector2 PointerCanvasPosition => UiLayout.ScreenToCanvas(world.Pointer.Position, world.Screen.Width, world.Screen.Height);
 
@@ -37,7 +41,14 @@ public sealed class UiSystem
     {
         var p = world.Pointer;
         var pos = PointerCanvasPosition;
-        Hovered = HitTest(pos);
+        // Walking every canvas is most of the UI's frame: it is done again only when the pointer moved, a
+        // button or the wheel changed, or what it was over has gone.
+        if (!tested || pos != lastPosition || p.Pressed || p.Released || p.Scroll != 0f || HoveredIsGone())
+        {
+            Hovered = HitTest(pos);
+            PointerHitTests++;
+            tested = true;
+        }
         ev.Position = pos;
         ev.Delta = pos - lastPosition;
         ev.Scroll = p.Scroll;
@@ -89,6 +100,8 @@ public sealed class UiSystem
     }
 
     private static bool IsGone(Component c) => c.IsDestroyed || !c.Node.ActiveInHierarchy;
+
+    private bool HoveredIsGone() => Hovered is { } h && (IsGone(h) || !h.RaycastTarget);
 
     private static Component? Handler<T>(Node? node) where T : class
     {

@@ -54,6 +54,37 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_still_pointer_is_hit_tested_again_only_when_it_moves_presses_or_what_it_was_over_goes()
+    {
+        var canvas = Canvas("Canvas");
+        var back = Box(canvas, "Back", new Vector2(540, 960), new Vector2(800, 800));
+        var front = Box(canvas, "Front", new Vector2(540, 960), new Vector2(200, 200));
+        host.PointerAt(Screen(new Vector2(540, 960)));
+        host.Frame();
+        int tests = World.Ui.PointerHitTests;
+        Assert.Same(front, World.Ui.Hovered);
+
+        host.Frame(10);
+        Assert.Equal(tests, World.Ui.PointerHitTests);
+
+        host.PointerAt(Screen(new Vector2(300, 960)));
+        host.Frame();
+        Assert.Same(back, World.Ui.Hovered);
+        Assert.Equal(tests + 1, World.Ui.PointerHitTests);
+
+        // A press where the pointer is, then held still.
+        host.PointerDown(Screen(new Vector2(300, 960)));
+        host.Frame(5);
+        Assert.Equal(tests + 2, World.Ui.PointerHitTests);
+
+        // The panel under the still pointer goes: nothing is under it now.
+        back.Node.SetActive(false);
+        host.Frame();
+        Assert.Null(World.Ui.Hovered);
+        Assert.Equal(tests + 3, World.Ui.PointerHitTests);
+    }
+
+    [Fact]
     public void Higher_sort_order_takes_the_pointer_whatever_the_creation_order()
     {
         var top = Box(Canvas("Top", sortOrder: 10), "TopBox", new Vector2(540, 960), new Vector2(400, 400));
