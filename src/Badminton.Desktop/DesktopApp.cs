@@ -25,7 +25,8 @@ internal sealed class DesktopApp : IDisposable
     private SceneRenderer? scene;
     private CanvasRenderer? canvas;
     private GameFont? font;
-    private RenderTexture2D target;
+    private readonly ViewTargets targets = new();
+    private string resolutionScreen = "";
     private bool windowOpen;
     private bool focused = true, minimised;
     private long scriptBytes;
@@ -76,6 +77,7 @@ internal sealed class DesktopApp : IDisposable
             ReadWindowState();
             FeedInput();
             world.Step(FrameTime);
+            ApplyResolution();
             audio?.Update();
             // Unthrottled, a picture is drawn as often as a 60 fps window would show one and whenever one
             // is to be saved; the frames between only step the game (drawing is most of a frame's cost).
@@ -175,12 +177,45 @@ internal sealed class DesktopApp : IDisposable
     {
         var area = ViewArea();
         int w = (int)area.Width, h = (int)area.Height;
-        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
-        if (target.Id != 0) Rl.UnloadRenderTexture(target);
-        target = Rl.LoadRenderTexture(w, h);
-        Rl.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        targets.Resize(w, h);
         world.Screen.Width = w;
         world.Screen.Height = h;
+    }
+
+    /// <summary>
+    /// A resolution the game asked for applies to its 3D scene: drawn at that share of the view and scaled
+    /// up, while the canvases stay sharp at the view's size; the window keeps its size. The game asks for
+    /// sizes of the screen it captured on its first title visit, the largest it ever asks for, so a request
+    /// is read as a share of the largest one so far (resizing the window since changes nothing). A new
+    /// screen starts at full size; a request made in the frame that changed the screen was the old one's.
+    /// </summary>
+    private void ApplyResolution()
+    {
+        var screen = world.Screen;
+        string active = world.Scenes.ActiveScene;
+        if (active != resolutionScreen)
+        {
+            resolutionScreen = active;
+            screen.ClearRequest();
+            SetRenderScale(1f);
+            return;
+        }
+        if (screen.Requested is not { } req) return;
+        screen.ClearRequest();
+        largestRequest = (Math.Max(largestRequest.Width, req.Width), Math.Max(largestRequest.Height, req.Height));
+        SetRenderScale(Math.Min(req.Width / (float)largestRequest.Width, req.Height / (float)largestRequest.Height));
+    }
+
+    private (int Width, int Height) largestRequest;
+
+    private void SetRenderScale(float scale)
+    {
+        float before = targets.RenderScale;
+        targets.RenderScale = scale;
+        if (targets.RenderScale == before) return;
+        var (w, h) = targets.SceneSize;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{resolutionScreen}: the 3D scene renders at {w}x{h} ({targets.RenderScale:0.##} of the view), the canvas at {world.Screen.Width}x{world.Screen.Height}."));
     }
 
     private void ReadWindowState()
@@ -192,12 +227,6 @@ internal sealed class DesktopApp : IDisposable
         if (f != focused) { focused = f; world.App.RaiseFocus(f); }
         bool m = Rl.IsWindowMinimized();
         if (m != minimised) { minimised = m; world.App.RaisePaused(m); }
-        if (world.Screen.Requested is { } req)
-        {
-            // A game-requested size: on the desktop the window keeps its size and the game draws into it.
-            world.Screen.ClearRequest();
-            Log.Info($"Resolution request {req.Width}x{req.Height} kept inside the window.");
-        }
     }
 
     private static readonly (KeyboardKey Raylib, Key Game)[] KeyMap =
@@ -230,19 +259,14 @@ internal sealed class DesktopApp : IDisposable
 
     private void Render()
     {
-        Rl.BeginTextureMode(target);
-        Rl.ClearBackground(RlColor.Black);
-        Blending.BeginIntoTarget();
-        scene!.Draw(world);
-        canvas!.Draw(world);
-        Blending.End();
-        Rl.EndTextureMode();
+        targets.Draw(world, scene!, canvas!);
 
         Rl.BeginDrawing();
         Rl.ClearBackground(Letterbox);
         var area = ViewArea();
-        var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height); // render targets are stored upside down
-        Rl.DrawTexturePro(target.Texture, src, area, Vector2.Zero, 0, RlColor.White);
+        var view = targets.View;
+        var src = new Rectangle(0, 0, view.Width, -view.Height); // render targets are stored upside down
+        Rl.DrawTexturePro(view, src, area, Vector2.Zero, 0, RlColor.White);
         Rl.EndDrawing();
     }
 
@@ -252,7 +276,7 @@ internal sealed class DesktopApp : IDisposable
         {
             string full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            var img = Rl.LoadImageFromTexture(target.Texture);
+            var img = Rl.LoadImageFromTexture(targets.View);
             Rl.ImageFlipVertical(ref img);
             bool ok = Rl.ExportImage(img, full);
             Rl.UnloadImage(img);
@@ -274,7 +298,7 @@ internal sealed class DesktopApp : IDisposable
             font?.Dispose();
             textures?.Dispose();
             audio?.Dispose();
-            if (target.Id != 0) Rl.UnloadRenderTexture(target);
+            targets.Dispose();
             Rl.CloseAudioDevice();
             Rl.CloseWindow();
             windowOpen = false;

@@ -90,6 +90,10 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
             var img = PngImage.Load(Shot(name));
             Assert.Equal((540, 960), (img.Width, img.Height));
         }
+        // The match draws its 3D scene at the three quarters of the screen it asked for, the canvas at full size;
+        // the list it returns to is drawn at full size again.
+        Assert.Contains("Game: the 3D scene renders at 405x720 (0.75 of the view), the canvas at 540x960.", log);
+        Assert.Contains("FreeBattle: the 3D scene renders at 540x960 (1 of the view), the canvas at 540x960.", log);
         // The match ended and asked for its advertisements; the list came back.
         Assert.Contains("ShowAD:GameOverAD", log);
         Assert.Contains("ShowAD:PageChangeAD", log);

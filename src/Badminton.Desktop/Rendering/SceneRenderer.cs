@@ -34,10 +34,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.UnloadImage(img);
     }
 
-    public void Draw(World world)
+    /// <summary>The world's 3D views into the current target, whose size <paramref name="screen"/> gives.</summary>
+    public void Draw(World world, ScreenInfo screen)
     {
         Collect(world);
-        var screen = world.Screen;
         foreach (var cam in cameras)
         {
             var px = cam.PixelRect(screen);
