@@ -38,13 +38,18 @@ internal sealed unsafe class TextureCache : IDisposable
         fixed (uint* p = img.Pixels)
         {
             var image = new Raylib_cs.Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Rl.LoadTextureFromImage(image);
+            if (smooth)
+            {
+                // The smaller levels are made here and uploaded with the picture: asking the GL to make them
+                // costs a software rasteriser about 3 ms a picture (and 60 ms the first time), this a tenth.
+                var levels = Rl.ImageCopy(image);
+                Rl.ImageMipmaps(ref levels);
+                tex = Rl.LoadTextureFromImage(levels);
+                Rl.UnloadImage(levels);
+            }
+            else tex = Rl.LoadTextureFromImage(image);
         }
-        if (smooth)
-        {
-            Rl.GenTextureMipmaps(ref tex);
-            Rl.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
+        if (smooth) Rl.SetTextureFilter(tex, TextureFilter.Trilinear);
         Rl.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
