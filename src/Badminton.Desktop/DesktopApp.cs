@@ -160,6 +160,7 @@ internal sealed class DesktopApp : IDisposable
             Log.Warning($"Font lacks {font.Missing.Length} characters: {string.Join(" ", font.Missing.Take(20).Select(c => $"U+{c:X4}"))}");
         scene = new SceneRenderer(textures);
         world.Services.Snapshots = new SnapshotRenderer(world, scene);
+        scene.WarmUp();
         canvas = new CanvasRenderer(font, textures);
         ResizeTarget();
     }

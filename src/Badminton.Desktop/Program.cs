@@ -26,6 +26,7 @@ public static class Program
             Console.Error.WriteLine($"Badminton: cannot open a window: {why}.");
             return 3;
         }
+        BootWarmUp.Start();
         try
         {
             using var app = new DesktopApp(options);

@@ -43,6 +43,9 @@ public sealed class ShellSmokeTests(XDisplay display) : IDisposable
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
         Assert.DoesNotContain("[Error]", log);
+        // The cold start is logged once; the work done ahead on helper threads ran to its end.
+        Assert.Single(log.Split('\n'), l => l.Contains("Title shown ", StringComparison.Ordinal) && l.Contains(" boot frames, the slowest work ", StringComparison.Ordinal));
+        Assert.DoesNotContain("Boot warm-up stopped", log);
         foreach (var shot in new[] { "title.png", "free-battle.png", "title-again.png" })
             Assert.True(File.Exists(Path.Combine(shots, shot)), $"{shot} missing; log:\n{log}");
         // The first racket was granted and the choice screens saved nothing unexpected.

@@ -159,6 +159,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < node.ChildCount; i++) Walk(node.GetChild(i), subjectOnly);
     }
 
+    /// <summary>
+    /// Draws a lit box, plain and see-through, into a tiny picture once: the first 3D drawing makes a software
+    /// rasteriser compile its shader variants (some 50 ms), which is better done while the window opens than
+    /// in a frame.
+    /// </summary>
+    public void WarmUp()
+    {
+        var world = new World();
+        var subject = world.CreateNode("WarmUp");
+        var solid = world.CreateNode("Solid", subject).AddComponent<MeshRenderer>();
+        solid.Shape = PrimitiveShape.Box;
+        var clear = world.CreateNode("Clear", subject).AddComponent<MeshRenderer>();
+        clear.Shape = PrimitiveShape.Box;
+        clear.Transparent = true;
+        clear.Color = new Color(1f, 1f, 1f, 0.5f);
+        var cam = world.CreateNode("Camera");
+        cam.Position = new Vector3(0f, 0f, -3f);
+        cam.LookAt(Vector3.Zero);
+        Snapshot(world, subject, cam.AddComponent<Camera>(), new PixelImage(8, 8), Color.Clear);
+    }
+
     /// <summary>Draws one subtree alone through a camera into a picture (see <see cref="ISnapshotRenderer"/>).</summary>
     public void Snapshot(World world, Node subject, Camera camera, PixelImage target, Color background)
     {

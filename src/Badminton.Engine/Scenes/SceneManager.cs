@@ -17,6 +17,9 @@ public sealed class SceneManager
     /// <summary>The screen loaded last, or "" before the first load.</summary>
     public string ActiveScene { get; private set; } = "";
 
+    /// <summary>True when a screen is to be loaded at the end of this frame.</summary>
+    public bool LoadPending => pending != null;
+
     /// <summary>Registers a screen under its name and build index.</summary>
     public void Register(string name, int buildIndex, Action<World> build)
     {

@@ -9,10 +9,10 @@ public static class ScreenPictures
     private static Sprite? plainSlot, chosenSlot, courtLines;
 
     /// <summary>A CPU slot's frame when not chosen: a deep blue tile with a faint rim.</summary>
-    public static Sprite PlainSlot => plainSlot ??= Tile("free-slot", Color.Hex("#263A57"), Color.Hex("#1A283E"), new Color(1, 1, 1, 0.16f), 3f);
+    public static Sprite PlainSlot => PaintedOnce.Get(ref plainSlot, static () => Tile("free-slot", Color.Hex("#263A57"), Color.Hex("#1A283E"), new Color(1, 1, 1, 0.16f), 3f));
 
     /// <summary>A CPU slot's frame when chosen: a bright orange tile ringed in white.</summary>
-    public static Sprite ChosenSlot => chosenSlot ??= Tile("free-slot-chosen", Color.Hex("#FFB14A"), Color.Hex("#E8641A"), Color.White, 7f);
+    public static Sprite ChosenSlot => PaintedOnce.Get(ref chosenSlot, static () => Tile("free-slot-chosen", Color.Hex("#FFB14A"), Color.Hex("#E8641A"), Color.White, 7f));
 
     private static Sprite Tile(string name, Color top, Color bottom, Color rim, float rimWidth)
     {
@@ -40,7 +40,7 @@ public static class ScreenPictures
     }
 
     /// <summary>Faint court lines seen from above, fading in toward the bottom of the screen.</summary>
-    public static Sprite CourtLines => courtLines ??= MakeCourtLines();
+    public static Sprite CourtLines => PaintedOnce.Get(ref courtLines, static () => MakeCourtLines());
 
     private static Sprite MakeCourtLines()
     {
@@ -59,7 +59,7 @@ public static class ScreenPictures
     private static Sprite? titleVignette;
 
     /// <summary>Darkens the corners of the view, fading to nothing toward the middle.</summary>
-    public static Sprite TitleVignette => titleVignette ??= MakeTitleVignette();
+    public static Sprite TitleVignette => PaintedOnce.Get(ref titleVignette, static () => MakeTitleVignette());
 
     private static Sprite MakeTitleVignette()
     {
@@ -79,7 +79,7 @@ public static class ScreenPictures
     private static Sprite? emblem;
 
     /// <summary>A shuttlecock seen from the side, cork down: a white feather skirt with ribs and a red band, a round cork.</summary>
-    public static Sprite ShuttleEmblem => emblem ??= MakeEmblem();
+    public static Sprite ShuttleEmblem => PaintedOnce.Get(ref emblem, static () => MakeEmblem());
 
     private static Sprite MakeEmblem()
     {
@@ -131,7 +131,7 @@ public static class ScreenPictures
     private static Sprite? spinner;
 
     /// <summary>Twelve dots in a ring, fading round the circle: a step of 30 degrees moves the bright dot on by one.</summary>
-    public static Sprite Spinner => spinner ??= MakeSpinner();
+    public static Sprite Spinner => PaintedOnce.Get(ref spinner, static () => MakeSpinner());
 
     private static Sprite MakeSpinner()
     {

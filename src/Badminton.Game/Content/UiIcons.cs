@@ -8,22 +8,22 @@ public static class UiIcons
     private static Sprite? coin, diamond, star, lockIcon;
     private static readonly Sprite?[] medals = new Sprite?[4];
 
-    public static Sprite Coin => coin ??= Disc("icon-coin", UiTheme.Coin, Color.Hex("#B8860B"), true);
-    public static Sprite Diamond => diamond ??= MakeDiamond();
-    public static Sprite Star => star ??= MakeStar();
-    public static Sprite Lock => lockIcon ??= MakeLock();
+    public static Sprite Coin => PaintedOnce.Get(ref coin, static () => Disc("icon-coin", UiTheme.Coin, Color.Hex("#B8860B"), true));
+    public static Sprite Diamond => PaintedOnce.Get(ref diamond, static () => MakeDiamond());
+    public static Sprite Star => PaintedOnce.Get(ref star, static () => MakeStar());
+    public static Sprite Lock => PaintedOnce.Get(ref lockIcon, static () => MakeLock());
 
     /// <summary>Medal 1 bronze, 2 silver, 3 gold; 0 an empty slot.</summary>
     public static Sprite Medal(int medal)
     {
         medal = Math.Clamp(medal, 0, 3);
-        return medals[medal] ??= medal switch
+        return PaintedOnce.Get(ref medals[medal], medal, static m => m switch
         {
             3 => Disc("icon-medal-gold", UiTheme.Gold, Color.Hex("#A67C00"), false),
             2 => Disc("icon-medal-silver", UiTheme.Silver, Color.Hex("#7D8894"), false),
             1 => Disc("icon-medal-bronze", UiTheme.Bronze, Color.Hex("#8A5A2B"), false),
             _ => Disc("icon-medal-none", new Color(1, 1, 1, 0.12f), new Color(1, 1, 1, 0.3f), false),
-        };
+        });
     }
 
     private const int Size = 96;
@@ -107,34 +107,34 @@ public static class UiIcons
     private static Sprite? shuttle, racket, trophy, chart, gear, bag, gift, book, shield, play;
 
     /// <summary>A shuttlecock, cork down, skirt up: free battle and the title's emblem.</summary>
-    public static Sprite Shuttle => shuttle ??= MakeShuttle();
+    public static Sprite Shuttle => PaintedOnce.Get(ref shuttle, static () => MakeShuttle());
 
     /// <summary>A racket standing on its handle, head tilted: racket selection.</summary>
-    public static Sprite Racket => racket ??= MakeRacket();
+    public static Sprite Racket => PaintedOnce.Get(ref racket, static () => MakeRacket());
 
     /// <summary>A gold cup: achievements.</summary>
-    public static Sprite Trophy => trophy ??= MakeTrophy();
+    public static Sprite Trophy => PaintedOnce.Get(ref trophy, static () => MakeTrophy());
 
     /// <summary>Three rising bars on a base line: play records.</summary>
-    public static Sprite Chart => chart ??= MakeChart();
+    public static Sprite Chart => PaintedOnce.Get(ref chart, static () => MakeChart());
 
     /// <summary>An eight-toothed cog: settings.</summary>
-    public static Sprite Gear => gear ??= MakeGear();
+    public static Sprite Gear => PaintedOnce.Get(ref gear, static () => MakeGear());
 
     /// <summary>A shopping bag: the shop.</summary>
-    public static Sprite Bag => bag ??= MakeBag();
+    public static Sprite Bag => PaintedOnce.Get(ref bag, static () => MakeBag());
 
     /// <summary>A ribboned present: the bonus stage.</summary>
-    public static Sprite Gift => gift ??= MakeGift();
+    public static Sprite Gift => PaintedOnce.Get(ref gift, static () => MakeGift());
 
     /// <summary>An open book: the tutorial.</summary>
-    public static Sprite Book => book ??= MakeBook();
+    public static Sprite Book => PaintedOnce.Get(ref book, static () => MakeBook());
 
     /// <summary>A shield with a star: the board challenge.</summary>
-    public static Sprite Shield => shield ??= MakeShield();
+    public static Sprite Shield => PaintedOnce.Get(ref shield, static () => MakeShield());
 
     /// <summary>A round play mark.</summary>
-    public static Sprite Play => play ??= MakePlay();
+    public static Sprite Play => PaintedOnce.Get(ref play, static () => MakePlay());
 
     private static readonly Sprite?[] medalBadges = new Sprite?[4];
 
@@ -145,7 +145,7 @@ public static class UiIcons
     public static Sprite MedalBadge(int medal)
     {
         medal = Math.Clamp(medal, 0, 3);
-        return medalBadges[medal] ??= MakeMedalBadge(medal);
+        return PaintedOnce.Get(ref medalBadges[medal], medal, MakeMedalBadge);
     }
 
     private const int IconSize = 128;

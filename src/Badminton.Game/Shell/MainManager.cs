@@ -101,8 +101,9 @@ public sealed partial class MainManager : Behaviour
         SetDialogAnimationData();
         new ContinuousMeasurement(8, 24, "Login_8_24").Measure(DeviceClock());
         playTime = PlayTimeClock.FromSave();
-        // The 35 racket pictures are made here, behind the splash, so no later screen stutters making them.
-        ModelInfomation.Instance?.PrepareAll();
+        // The 35 racket pictures are made from here on, one a frame behind the splash and its fade, so neither
+        // the boot nor a later screen stalls making them all at once.
+        ModelInfomation.Instance?.PrepareGradually();
 
         // The desktop keeps running in the background by itself; only the lifecycle hooks are needed.
         lifecycle = World.App;

@@ -153,18 +153,36 @@ public sealed partial class ModelInfomation : Behaviour
     }
 
     /// <summary>
-    /// Makes the textures, pictures and icons one racket per frame from now on, skipping those already
-    /// made; the boot starts it so that no screen has to wait for a picture later.
+    /// Makes the textures, pictures and icons from now on, a racket's picture in one frame and its icon in a
+    /// later one, skipping those already made. It leaves alone a frame at whose end a screen is built and the
+    /// first three frames of each screen (its start and first drawings), where the work is heaviest. The boot
+    /// starts it, so that no screen has to wait for a picture later and no frame carries more than one piece.
     /// </summary>
     public StepHandle PrepareGradually() => StartSteps(PrepareSteps());
 
     private IEnumerator PrepareSteps()
     {
-        for (int i = 0; i < icons.Length; i++)
+        string screen = World.Scenes.ActiveScene;
+        int quietUntil = World.Time.FrameCount + 3;
+        for (int piece = 0; piece < 2 * icons.Length;)
         {
-            if (icons[i] != null) continue;
-            _ = racketIcons[i];
+            int i = piece / 2;
+            if (icons[i] != null)
+            {
+                // Made already (a screen asked for it): on to the next racket.
+                piece = 2 * (i + 1);
+                continue;
+            }
             yield return null;
+            if (World.Scenes.ActiveScene != screen)
+            {
+                screen = World.Scenes.ActiveScene;
+                quietUntil = World.Time.FrameCount + 3;
+            }
+            if (World.Time.FrameCount < quietUntil || World.Scenes.LoadPending || icons[i] != null) continue;
+            if (piece % 2 == 0) _ = racketImages[i];
+            else _ = racketIcons[i];
+            piece++;
         }
     }
 

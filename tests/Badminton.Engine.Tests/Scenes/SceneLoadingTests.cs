@@ -39,12 +39,19 @@ public sealed class SceneLoadingTests : IDisposable
         journal.Clear();
         loaded.Clear();
 
-        bool titleSeenInLateUpdate = false;
+        bool titleSeenInLateUpdate = false, pendingSeen = false;
         managerProbe.Hooks["Update"] = _ => { if (world.Time.FrameCount == 2) Assert.True(world.Scenes.Load("Game")); };
-        managerProbe.Hooks["LateUpdate"] = _ => titleSeenInLateUpdate |= world.Find("TitleRoot") == titleRoot && !titleRoot.IsDestroyed;
+        managerProbe.Hooks["LateUpdate"] = _ =>
+        {
+            titleSeenInLateUpdate |= world.Find("TitleRoot") == titleRoot && !titleRoot.IsDestroyed;
+            pendingSeen |= world.Scenes.LoadPending;
+        };
+        Assert.False(world.Scenes.LoadPending);
         world.Step(0.1f);
 
         Assert.True(titleSeenInLateUpdate);
+        Assert.True(pendingSeen); // the load was announced for the end of the frame
+        Assert.False(world.Scenes.LoadPending);
         Assert.Equal(["Game"], loaded);
         Assert.Equal("Game", world.Scenes.ActiveScene);
         Assert.True(titleRoot.IsDestroyed && extra.IsDestroyed);

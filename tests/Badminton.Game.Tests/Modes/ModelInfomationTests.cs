@@ -117,16 +117,25 @@ public sealed class ModelInfomationTests : AppTest
     }
 
     [Fact]
-    public void Gradual_preparation_makes_one_racket_a_frame_and_skips_those_already_made()
+    public void Gradual_preparation_makes_a_picture_or_an_icon_a_frame_after_two_quiet_frames_and_skips_those_already_made()
     {
         var r = Registry;
         var early = r.GetRacketIcon(3);
         r.PrepareGradually();
-        Assert.Equal(2, r.MadeImageCount); // racket 3 asked for before, racket 1 made at once
+        Host.Frame(2);
+        Assert.Equal(1, r.MadeImageCount); // racket 3 asked for before; nothing made in the call nor the next two frames
         Host.Frame();
-        Assert.Equal(3, r.MadeImageCount); // racket 2, then 4: racket 3 is skipped
+        Assert.Equal(2, r.MadeImageCount); // racket 1's picture
+        Host.Frame();
+        Assert.Equal(2, r.MadeImageCount); // its icon
+        Host.Frame(2);
+        Assert.Equal(3, r.MadeImageCount); // racket 2's picture and icon
+        Host.Frame();
+        Assert.Equal(4, r.MadeImageCount); // racket 3 is skipped: racket 4's picture
         World.Scenes.LoadImmediate("B"); // the registry and its work survive a screen change
-        Host.Frame(Rackets.Count);
+        Host.Frame(2);
+        Assert.Equal(4, r.MadeImageCount); // a new screen's first frames are left alone
+        Host.Frame(2 * Rackets.Count);
         Assert.Equal(Rackets.Count, r.MadeImageCount);
         Assert.Equal(Rackets.Count, Photographer.Shots.Count);
         Assert.Same(early, r.GetRacketIcon(3));

@@ -6,7 +6,7 @@ public static class HallPictures
     private static Sprite? crowd, banner;
 
     /// <summary>Rows of seated spectators: heads and shirts in many colours on dark seats.</summary>
-    public static Sprite Crowd => crowd ??= MakeCrowd();
+    public static Sprite Crowd => PaintedOnce.Get(ref crowd, static () => MakeCrowd());
 
     private static Sprite MakeCrowd()
     {
@@ -47,7 +47,7 @@ public static class HallPictures
     }
 
     /// <summary>A sponsor-style banner: the game's orange with a white shuttle mark and stripes.</summary>
-    public static Sprite Banner => banner ??= MakeBanner();
+    public static Sprite Banner => PaintedOnce.Get(ref banner, static () => MakeBanner());
 
     private static Sprite MakeBanner()
     {

@@ -6,16 +6,16 @@ public static class Pictures
     private static Sprite? softShadow, netMesh, glow, stringBed;
 
     /// <summary>A round shadow, dark in the middle and fading to nothing at the edge.</summary>
-    public static Sprite SoftShadow => softShadow ??= Radial("soft-shadow", 64, new Color(0, 0, 0, 0.55f), 2.2f);
+    public static Sprite SoftShadow => PaintedOnce.Get(ref softShadow, static () => Radial("soft-shadow", 64, new Color(0, 0, 0, 0.55f), 2.2f));
 
     /// <summary>A round glow for effects: white, fading out.</summary>
-    public static Sprite Glow => glow ??= Radial("glow", 64, new Color(1, 1, 1, 1), 1.6f);
+    public static Sprite Glow => PaintedOnce.Get(ref glow, static () => Radial("glow", 64, new Color(1, 1, 1, 1), 1.6f));
 
     /// <summary>The net: dark cords in a square mesh, transparent between them, with a white tape at the top.</summary>
-    public static Sprite NetMesh => netMesh ??= MakeNet();
+    public static Sprite NetMesh => PaintedOnce.Get(ref netMesh, static () => MakeNet());
 
     /// <summary>A racket's string bed: a fine grid of light strings.</summary>
-    public static Sprite StringBed => stringBed ??= MakeStrings();
+    public static Sprite StringBed => PaintedOnce.Get(ref stringBed, static () => MakeStrings());
 
     /// <summary>Transparent white: filtering between a cord and a gap then fades the cord out instead of darkening it.</summary>
     private static readonly Color Clear = new(1, 1, 1, 0);
