@@ -27,6 +27,7 @@ internal sealed class DesktopApp : IDisposable
     private GameFont? font;
     private readonly ViewTargets targets = new();
     private string resolutionScreen = "";
+    private (int Width, int Height) largestRequest;
     private bool windowOpen;
     private bool focused = true, minimised;
     private long scriptBytes;
@@ -206,8 +207,6 @@ internal sealed class DesktopApp : IDisposable
         largestRequest = (Math.Max(largestRequest.Width, req.Width), Math.Max(largestRequest.Height, req.Height));
         SetRenderScale(Math.Min(req.Width / (float)largestRequest.Width, req.Height / (float)largestRequest.Height));
     }
-
-    private (int Width, int Height) largestRequest;
 
     private void SetRenderScale(float scale)
     {
