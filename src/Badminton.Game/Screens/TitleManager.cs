@@ -283,19 +283,7 @@ public sealed partial class TitleManager : Behaviour
 
     private static void Move(SceneName scene) => SceneChange.FadeInOut(scene);
 
-    /// <summary>Opens a dialog with its motion (or simply shows a plain view).</summary>
-    private static void Show(Node? dialog)
-    {
-        if (dialog == null) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.Open();
-        else dialog.SetActive(true);
-    }
+    private static void Show(Node? dialog) => DialogOpenClose.Show(dialog);
 
-    /// <summary>Closes a dialog with its motion (or simply hides a plain view).</summary>
-    private static void Hide(Node? dialog)
-    {
-        if (dialog == null || !dialog.ActiveSelf) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.End();
-        else dialog.SetActive(false);
-    }
+    private static void Hide(Node? dialog) => DialogOpenClose.Hide(dialog);
 }

@@ -38,6 +38,17 @@ public static class RunSettings
     public static bool TrajectoryActiveOn = true;
     public static bool SubCameraActiveOn;
 
+    /// <summary>
+    /// What the screen that opens the shop asked for: its diamond or coin page and the amount missing or the
+    /// price. The shop clears them when it opens.
+    /// </summary>
+    public static bool InitializeDiaShop;
+    public static bool InitializeCoinShop;
+    public static int UsePrice;
+
+    /// <summary>Runs once after the next completed store purchase, then is cleared.</summary>
+    public static Action? PurchaseSuccessEnd;
+
     internal static void Forget()
     {
         IsDebug = false;
@@ -54,5 +65,9 @@ public static class RunSettings
         MatchDebugUiActive = false;
         TrajectoryActiveOn = true;
         SubCameraActiveOn = false;
+        InitializeDiaShop = false;
+        InitializeCoinShop = false;
+        UsePrice = 0;
+        PurchaseSuccessEnd = null;
     }
 }
