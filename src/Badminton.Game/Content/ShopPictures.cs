@@ -56,10 +56,10 @@ public static class ShopPictures
         var p = SdfPainter.Square(Size);
         int n = Gems[pack];
         // A back row and a front row, the front one larger.
-        int front = (n + 1) / 2, back = n - front;
+        int front = n <= 3 ? n : (n + 1) / 2, back = n - front;
         p.Shadow(q => Sdf.Ellipse(q - new Vector2(0.5f, 0.86f), new Vector2(0.12f + 0.06f * front, 0.06f)), Vector2.Zero, new Color(0, 0, 0, 0.3f), 0.05f);
         for (int i = 0; i < back; i++) Gem(p, new Vector2(0.5f + (i - (back - 1) / 2f) * 0.2f, 0.42f), 0.15f);
-        for (int i = 0; i < front; i++) Gem(p, new Vector2(0.5f + (i - (front - 1) / 2f) * 0.24f, 0.58f), n == 1 ? 0.3f : 0.19f);
+        for (int i = 0; i < front; i++) Gem(p, new Vector2(0.5f + (i - (front - 1) / 2f) * (n == 2 ? 0.3f : 0.24f), 0.58f), n == 1 ? 0.3f : n == 2 ? 0.2f : 0.17f);
         return p.ToSprite("shop-diamonds-" + pack);
     }
 

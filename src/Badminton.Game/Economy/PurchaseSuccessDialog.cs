@@ -5,6 +5,10 @@ namespace Badminton.Game.Economy;
 /// <summary>The dialog after a purchase: what was received (one reward, or two for the special sale).</summary>
 public sealed class PurchaseSuccessDialog : Behaviour
 {
+    /// <summary>The first reward's row: centred alone, moved aside by <see cref="rewardOffset"/> when the second shows.</summary>
+    public RectTransform? reward1Parent;
+    public float rewardOffset = 170f;
+
     public Image? itemImage;
     public Text? numText;
     public Node? reward2Parent;
@@ -17,6 +21,7 @@ public sealed class PurchaseSuccessDialog : Behaviour
         Fill(itemImage, numText, sprite, getNum);
         if (nameText != null) nameText.Value = Localization.Format(LocalizationKeys.ItemReceived, itemName);
         reward2Parent?.SetActive(false);
+        PlaceFirst(0f);
         Show();
     }
 
@@ -27,6 +32,7 @@ public sealed class PurchaseSuccessDialog : Behaviour
         Fill(itemImage2, numText2, sprite2, getNum2);
         if (nameText != null) nameText.Value = Localization.Format(LocalizationKeys.ItemReceived, itemName);
         reward2Parent.SetActive(true);
+        PlaceFirst(-rewardOffset);
         Show();
     }
 
@@ -34,6 +40,11 @@ public sealed class PurchaseSuccessDialog : Behaviour
     {
         if (image != null) image.Sprite = sprite;
         if (text != null) text.Value = n.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    private void PlaceFirst(float x)
+    {
+        if (reward1Parent != null) reward1Parent.AnchoredPosition = reward1Parent.AnchoredPosition with { X = x };
     }
 
     private void Show() => DialogOpenClose.Show(Node);

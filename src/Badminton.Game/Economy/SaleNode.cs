@@ -15,8 +15,6 @@ public sealed class SaleNode : Behaviour
 
     public BillingProductId GetBillingProductId => billingProductId;
 
-    protected override void Awake() => buyButton?.OnClick.AddListener(ItemBuy);
-
     public void SetBuyItem(SaleManager saleManager, PurchaseShopManager? purchaseShopManager, BillingProductId id)
     {
         this.saleManager = saleManager;

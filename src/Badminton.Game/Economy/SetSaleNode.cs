@@ -7,15 +7,12 @@ public sealed class SetSaleNode : Behaviour
 {
     public Text? setDesText;
     public Text? priceText;
-    public Button? buyButton;
     public SaleManager? saleManager;
     public PurchaseShopManager? purchaseShopManager;
     public BillingProductId billingProductId = BillingProductId.sale_1;
 
     /// <summary>The three boosts the set holds.</summary>
     public static readonly BillingProductId[] Boosts = [BillingProductId.double_coin, BillingProductId.double_loginbonus, BillingProductId.threefold_rings];
-
-    protected override void Awake() => buyButton?.OnClick.AddListener(ItemBuy);
 
     public void SetBuyItem(SaleManager saleManager, PurchaseShopManager? purchaseShopManager, BillingProductId id)
     {

@@ -227,18 +227,26 @@ public sealed partial class TitleManager : Behaviour
         Hide(tutorialDialog);
     }
 
-    // The achievements, racket and shop screens are not built yet; when they are, these hand over their
-    // return screen (Title) and the shop's opening page before changing screen.
+    // The achievements and racket screens are not built yet; when they are, these hand over their
+    // return screen (Title) before changing screen.
 
     public void AchieveMove() => Move(SceneName.Achievement);
 
     public void RacketSelectMove() => Move(SceneName.RacketSelect);
 
-    /// <summary>The shop, on its diamond page.</summary>
-    public void DiamondShopMove() => Move(SceneName.Shop);
+    /// <summary>The shop, asked for its diamond page.</summary>
+    public void DiamondShopMove() => ShopMove(diamonds: true);
 
-    /// <summary>The shop, on its coin page.</summary>
-    public void CoinShopMove() => Move(SceneName.Shop);
+    /// <summary>The shop, asked for its coin page.</summary>
+    public void CoinShopMove() => ShopMove(diamonds: false);
+
+    private static void ShopMove(bool diamonds)
+    {
+        ShopManager.InitializeDiaShop = diamonds;
+        ShopManager.InitializeCoinShop = !diamonds;
+        ShopManager.UsePrice = 0;
+        Move(SceneName.Shop);
+    }
 
     /// <summary>Shows the quit confirmation when it is hidden and hides it when it is shown.</summary>
     public void BackEndDialog()
