@@ -45,7 +45,7 @@ public sealed class FreeBattleManager : Behaviour
     public DropDownList? levelDropDown;
     public DropDownList? gameTimeDropDown;
 
-    public FreeBattleRacketView? racketSet;
+    public RacketSet? racketSet;
 
     /// <summary>Developer tools; shown only in debug runs.</summary>
     public Node? debugParent;
