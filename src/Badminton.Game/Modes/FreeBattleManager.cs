@@ -252,6 +252,7 @@ public sealed class FreeBattleManager : Behaviour
     public void RacketSelectMove()
     {
         if (SceneLoader.IsActive) return;
+        RacketSelectManager.backSceneName = SceneName.FreeBattle;
         SceneChange.FadeInOut(SceneName.RacketSelect);
     }
 
@@ -259,6 +260,7 @@ public sealed class FreeBattleManager : Behaviour
     public void AchieveMove()
     {
         if (SceneLoader.IsActive) return;
+        AchievementManager.BackScene = SceneName.FreeBattle;
         SceneChange.FadeInOut(SceneName.Achievement);
     }
 

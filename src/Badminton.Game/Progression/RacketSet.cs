@@ -9,15 +9,11 @@ public sealed class RacketSet : RacketSetBase
     /// <summary>The racket's skill name (English unless the language is Japanese).</summary>
     public Text? racketName;
 
-    /// <summary>The racket's own model name.</summary>
-    public Text? modelNameText;
-
     public override void RacketDataSet(RacketMst mst)
     {
         base.RacketDataSet(mst);
         if (racketIcon != null) racketIcon.Sprite = Icon(mst.id);
         var skill = MstData.GetSkillMstFromId(mst.skillId);
         if (racketName != null) racketName.Value = Language.JapaneseOrEnglish(skill.nameJp, skill.nameEn);
-        if (modelNameText != null) modelNameText.Value = Language.JapaneseOrEnglish(mst.nameJp, mst.nameEn);
     }
 }

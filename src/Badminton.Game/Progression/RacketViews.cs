@@ -128,7 +128,8 @@ public static class RacketViews
             var box = UiKit.Box(pictureBox, "RarityFront" + r, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
             var sparks = box.AddComponent<SparkleParticles>();
             sparks.count = r == 2 ? 10 : 6;
-            sparks.color = SparkleParticles.RarityColor(r);
+            // The star picture keeps its own gold; the rarity shows in the glow behind.
+            sparks.color = Color.White;
             sparks.area = size * 0.9f;
             sparks.size = Math.Min(size.X, size.Y) * 0.16f;
             sparks.rise = size.Y * 0.12f;
@@ -159,7 +160,7 @@ public static class RacketViews
         (view.rarityEffectBack, view.rarityEffectFront) = RarityEffects(pictureBox, new Vector2(460, 460));
 
         view.levelText = UiKit.Label(frame, "LevelText", "Lv.1", 52, top, new Vector2(-170, 612), new Vector2(260, 70), TextAnchor.MiddleRight, UiTheme.Gold, top);
-        view.starText = UiKit.Label(frame, "StarText", "★", 44, top, new Vector2(150, 612), new Vector2(380, 70), TextAnchor.MiddleLeft, UiTheme.Gold, top);
+        view.starText = UiKit.Label(frame, "StarText", "★", 44, top, new Vector2(180, 612), new Vector2(380, 70), TextAnchor.MiddleLeft, UiTheme.Gold, top);
 
         SkillChip(frame, new Vector2(60, 702));
         view.skillNameText = UiKit.Label(frame, "SkillNameText", "", 40, Vector2.Zero, new Vector2(180, 696), new Vector2(440, 56), TextAnchor.MiddleLeft, pivot: Vector2.Zero);
