@@ -9,13 +9,13 @@ namespace Badminton.Game.Economy;
 public sealed class ShopManager : Behaviour
 {
     /// <summary>The opening screen asked for the diamond page (the board screen: with the diamonds missing).</summary>
-    public static bool InitializeDiaShop { get => RunSettings.InitializeDiaShop; set => RunSettings.InitializeDiaShop = value; }
+    public static bool InitializeDiaShop { get => RunSettings.ShopInitializeDiaShop; set => RunSettings.ShopInitializeDiaShop = value; }
 
     /// <summary>The opening screen asked for the coin page (the racket screen: with the price).</summary>
-    public static bool InitializeCoinShop { get => RunSettings.InitializeCoinShop; set => RunSettings.InitializeCoinShop = value; }
+    public static bool InitializeCoinShop { get => RunSettings.ShopInitializeCoinShop; set => RunSettings.ShopInitializeCoinShop = value; }
 
     /// <summary>The amount that came with the request.</summary>
-    public static int UsePrice { get => RunSettings.UsePrice; set => RunSettings.UsePrice = value; }
+    public static int UsePrice { get => RunSettings.ShopUsePrice; set => RunSettings.ShopUsePrice = value; }
 
     public ScrollView? scrollRect;
     public GachaManager? gachaManager;

@@ -131,38 +131,7 @@ public sealed partial class TitleManager : Behaviour
     // ---- badges and checks -----------------------------------------------------------------------------
 
     /// <summary>Lights the achievements badge when any unclaimed achievement has reached its value.</summary>
-    public void AchieveClearCheck() => achieveCheck?.SetActive(HasClaimableAchievement());
-
-    /// <summary>True when an achievement not yet claimed has reached its value (table order, first one wins).</summary>
-    public static bool HasClaimableAchievement()
-    {
-        foreach (var mst in MstData.AchievementMsts)
-        {
-            if (SaveData.GetAchievementState(mst.id) > 0) continue;
-            if (AchievementCount(mst.achieveType) >= mst.achieveValue) return true;
-        }
-        return false;
-    }
-
-    /// <summary>The player's current count for an achievement kind.</summary>
-    public static int AchievementCount(AchieveType type) => type switch
-    {
-        AchieveType.RallyCountMax => SaveData.RallyCountMax,
-        AchieveType.PlayTime => PlayHours(),
-        AchieveType.ShuttleHit => SaveData.ShuttleHitCount,
-        AchieveType.MedalCount => SaveData.AllMedalCount(),
-        AchieveType.CoinGet => SaveData.GetCoinAllCount,
-        AchieveType.BattleCount => SaveData.BattleAllCount,
-        AchieveType.LoginCount => SaveData.TotalLogin,
-        _ => 0,
-    };
-
-    /// <summary>Whole hours played, this run included.</summary>
-    private static int PlayHours()
-    {
-        double seconds = MainManager.PlayTime;
-        return seconds > 0 ? (int)Math.Min(int.MaxValue, Math.Floor(seconds / 3600.0)) : 0;
-    }
+    public void AchieveClearCheck() => achieveCheck?.SetActive(AchievementProgress.AnyClaimable());
 
     /// <summary>
     /// Skill levels above the cap are set back to it; every level taken away is returned as diamonds and the
@@ -227,24 +196,31 @@ public sealed partial class TitleManager : Behaviour
         Hide(tutorialDialog);
     }
 
-    // The achievements and racket screens are not built yet; when they are, these hand over their
-    // return screen (Title) before changing screen.
+    /// <summary>The achievements, which come back here.</summary>
+    public void AchieveMove()
+    {
+        AchievementManager.BackScene = SceneName.Title;
+        Move(SceneName.Achievement);
+    }
 
-    public void AchieveMove() => Move(SceneName.Achievement);
-
-    public void RacketSelectMove() => Move(SceneName.RacketSelect);
+    /// <summary>Racket selection, which comes back here.</summary>
+    public void RacketSelectMove()
+    {
+        RacketSelectManager.backSceneName = SceneName.Title;
+        Move(SceneName.RacketSelect);
+    }
 
     /// <summary>The shop, asked for its diamond page.</summary>
-    public void DiamondShopMove() => ShopMove(diamonds: true);
+    public void DiamondShopMove() => ShopMove(diamond: true);
 
     /// <summary>The shop, asked for its coin page.</summary>
-    public void CoinShopMove() => ShopMove(diamonds: false);
+    public void CoinShopMove() => ShopMove(diamond: false);
 
-    private static void ShopMove(bool diamonds)
+    private static void ShopMove(bool diamond)
     {
-        ShopManager.InitializeDiaShop = diamonds;
-        ShopManager.InitializeCoinShop = !diamonds;
-        ShopManager.UsePrice = 0;
+        RunSettings.ShopInitializeDiaShop = diamond;
+        RunSettings.ShopInitializeCoinShop = !diamond;
+        RunSettings.ShopUsePrice = 0;
         Move(SceneName.Shop);
     }
 
