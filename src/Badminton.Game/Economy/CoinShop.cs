@@ -10,7 +10,7 @@ public sealed class CoinShop : ItemShopBase
     {
         billingProductId = (CoinShopManager.CoinProductId)index;
         priceString = "";
-        bonusString = Language.NowLanguage == Language.LANGUAGE.Japanese ? " 枚\nお得!" : " \nBonus!";
+        bonusString = Language.JapaneseOrEnglish(" 枚\nお得!", " \nBonus!");
         base.Initialize(index, sprite, priceNum, getNum, bonusNum, nameString);
     }
 

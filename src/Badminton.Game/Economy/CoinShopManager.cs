@@ -144,7 +144,5 @@ public sealed class CoinShopManager : Behaviour
     }
 
     /// <summary>A currency's name in the shop's messages: Japanese for Japanese, English for every other language.</summary>
-    public static string CurrencyName(bool diamond) => Language.NowLanguage == Language.LANGUAGE.Japanese
-        ? diamond ? "ダイヤ" : "コイン"
-        : diamond ? "Diamond" : "Coin";
+    public static string CurrencyName(bool diamond) => diamond ? Language.JapaneseOrEnglish("ダイヤ", "Diamond") : Language.JapaneseOrEnglish("コイン", "Coin");
 }

@@ -30,6 +30,9 @@ public sealed class DailySaleNode : Behaviour
     public Node? priceObje;
 
     public Node?[] soldOutObjes = [];
+
+    /// <summary>The details button of a racket item.</summary>
+    public RacketStatusCheck? racketStatusCheck;
     public Button? buyButton;
 
     public int itemId;
@@ -64,7 +67,8 @@ public sealed class DailySaleNode : Behaviour
     {
         var mst = MstData.GetRacketMstFromId(racketId);
         if (racketIcon != null && ModelInfomation.Instance is { } pictures) racketIcon.Sprite = pictures.GetRacketIcon(racketId);
-        if (racketNameText != null) racketNameText.Value = Language.NowLanguage == Language.LANGUAGE.Japanese ? mst.nameJp : mst.nameEn;
+        if (racketNameText != null) racketNameText.Value = Language.JapaneseOrEnglish(mst.nameJp, mst.nameEn);
+        racketStatusCheck?.Initialize(racketId);
         // A racket not owned shows what it arrives with: level 1.
         int level = SaveData.GetRacketLevel(racketId);
         Gauge(powerGauge, mst.PowerAt(level));

@@ -161,14 +161,13 @@ public sealed class PurchaseShopManager : Behaviour
     {
         var id = productId;
         int k = (int)id;
-        bool japanese = Language.NowLanguage == Language.LANGUAGE.Japanese;
         switch (GetTypeArray[k])
         {
             case PurchaseGetType.Diamond:
-                success?.Initialize(k < spriteList.Length ? spriteList[k] : null, japanese ? "ダイヤ" : "Diamond", Diamonds(id));
+                success?.Initialize(k < spriteList.Length ? spriteList[k] : null, CoinShopManager.CurrencyName(diamond: true), Diamonds(id));
                 break;
             case PurchaseGetType.SpecialSale:
-                success?.InitializeRewardDouble(SaleSprite(0), Diamonds(id), SaleSprite(1), Coins(id), japanese ? "スペシャルセール" : "Special Sale");
+                success?.InitializeRewardDouble(SaleSprite(0), Diamonds(id), SaleSprite(1), Coins(id), Language.JapaneseOrEnglish("スペシャルセール", "Special Sale"));
                 break;
             case PurchaseGetType.ResultCoinTwice: itemSuccess?.Initialize([0]); break;
             case PurchaseGetType.LoginBonusTwice: itemSuccess?.Initialize([1]); break;

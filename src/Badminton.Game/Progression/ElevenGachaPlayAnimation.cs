@@ -11,6 +11,9 @@ public sealed class ElevenGachaPlayAnimation : GachaResultView
     public Image?[] resultRacketIcons = [];
     public ElevenRacketEffectSet?[] elevenRacketEffectSets = [];
 
+    /// <summary>The details button of each slot.</summary>
+    public RacketStatusCheck?[] racketStatusCheck = [];
+
     /// <summary>The rackets shown, by slot.</summary>
     public IReadOnlyList<int> RacketIds { get; private set; } = [];
 
@@ -27,6 +30,7 @@ public sealed class ElevenGachaPlayAnimation : GachaResultView
             foreach (var set in elevenRacketEffectSets) set?.EffectSet(k, racket.rarity);
             if (k < resultRacketIcons.Length && resultRacketIcons[k] is { } icon && ModelInfomation.Instance is { } pictures)
                 icon.Sprite = pictures.GetRacketIcon(getRacketIds[k]);
+            if (k < racketStatusCheck.Length) racketStatusCheck[k]?.Initialize(getRacketIds[k]);
         }
         ShowRarity(top);
         Begin(oneMore);

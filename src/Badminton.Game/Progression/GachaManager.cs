@@ -64,7 +64,7 @@ public sealed class GachaManager : Behaviour
         selectNodeNum = nodeNum;
         this.elevenOpen = elevenOpen;
         if (confirmGachaNameText != null)
-            confirmGachaNameText.Value = Language.NowLanguage == Language.LANGUAGE.English ? gachaMst.gachaNameEn : gachaMst.gachaNameJp;
+            confirmGachaNameText.Value = Language.EnglishOnlyOr(gachaMst.gachaNameEn, gachaMst.gachaNameJp);
         if (confirmUseDiamondText != null) confirmUseDiamondText.Value = DiamondTextSet.Format(Price(gachaMst, elevenOpen));
         if (confirmTurnCountText != null)
             confirmTurnCountText.Value = Localization.GetText(elevenOpen ? LocalizationKeys.GachaEleven : LocalizationKeys.GachaSingle);
@@ -177,7 +177,7 @@ public sealed class GachaManager : Behaviour
             var line = PercentLine(k);
             if (line == null) break;
             var racket = MstData.GetRacketMstFromId(getRacketIds[k]);
-            line.PercentSet(Language.NowLanguage == Language.LANGUAGE.Japanese ? racket.nameJp : racket.nameEn, percent);
+            line.PercentSet(Language.JapaneseOrEnglish(racket.nameJp, racket.nameEn), percent);
             line.Node.SetActive(true);
         }
         for (int k = getRacketIds.Count; k < percentNodes.Count; k++) percentNodes[k].Node.SetActive(false);

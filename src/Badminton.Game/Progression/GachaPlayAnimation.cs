@@ -8,6 +8,9 @@ public sealed class GachaPlayAnimation : GachaResultView
     public Image? resultRacketIcon;
     public Text? resultNameText;
 
+    /// <summary>The details button of the racket shown.</summary>
+    public RacketStatusCheck? racketStatusCheck;
+
     /// <summary>The racket shown.</summary>
     public int RacketId { get; private set; }
 
@@ -18,7 +21,8 @@ public sealed class GachaPlayAnimation : GachaResultView
         RacketId = getRacketId;
         var racket = MstData.GetRacketMstFromId(getRacketId);
         if (resultRacketIcon != null && ModelInfomation.Instance is { } pictures) resultRacketIcon.Sprite = pictures.GetRacketSprite(getRacketId);
-        if (resultNameText != null) resultNameText.Value = Language.NowLanguage == Language.LANGUAGE.Japanese ? racket.nameJp : racket.nameEn;
+        if (resultNameText != null) resultNameText.Value = Language.JapaneseOrEnglish(racket.nameJp, racket.nameEn);
+        racketStatusCheck?.Initialize(getRacketId);
         ShowRarity(racket.rarity);
         Begin(oneMore);
     }

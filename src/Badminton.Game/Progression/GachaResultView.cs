@@ -72,7 +72,8 @@ public abstract class GachaResultView : Behaviour
     /// <summary>A pop from nothing to full size, slightly overshooting, over <paramref name="length"/> seconds from <paramref name="start"/>.</summary>
     protected static Vector3 Pop(float time, float start, float length)
     {
-        float s = Tween.Evaluate(Ease.OutBack, (time - start) / length);
+        // Never quite zero: a zero scale has no inverse for the pointer's hit test.
+        float s = Math.Max(0.01f, Tween.Evaluate(Ease.OutBack, (time - start) / length));
         return new Vector3(s, s, 1f);
     }
 }

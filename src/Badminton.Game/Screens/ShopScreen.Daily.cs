@@ -22,13 +22,13 @@ public sealed partial class ShopScreen
         var items = UiKit.Box(section, "Items", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(SectionWidth, CardHeight), new Vector2(0.5f, 0));
         daily.nodesParent = items;
         daily.nodeSpacing = new Vector2(CardWidth + 20, 0);
-        daily.dailySaleNodeOriginal = DailyCard(items);
+        daily.dailySaleNodeOriginal = DailyCard(items, parts.Details);
 
         DailyDialogs(parts, daily);
     }
 
     /// <summary>The item card template: a racket layout and a currency layout, the price or a free mark, and a sold-out cover.</summary>
-    private static DailySaleNode DailyCard(Node items)
+    private static DailySaleNode DailyCard(Node items, RacketDetails details)
     {
         var card = UiKit.Panel(items, "DailySaleNode", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(CardWidth, CardHeight), UiTheme.DialogTop, new Vector2(0.5f, 0));
         var ci = card.GetComponent<Image>()!;
@@ -42,14 +42,10 @@ public sealed partial class ShopScreen
         view.racketObjes = racket;
         view.racketIcon = Picture(racket, "RacketIcon", null, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 200), new Vector2(0.5f, 0));
         view.racketNameText = UiKit.Label(racket, "RacketName", "", 32, new Vector2(0.5f, 0), new Vector2(0, 232), new Vector2(CardWidth - 24, 48), pivot: new Vector2(0.5f, 0));
-        (string Key, Color Fill)[] stats =
-        [
-            (LocalizationKeys.Ui.Power, UiTheme.Power), (LocalizationKeys.Ui.Speed, UiTheme.Speed),
-            (LocalizationKeys.Ui.Stamina, UiTheme.Stamina), (LocalizationKeys.Ui.Control, UiTheme.Control),
-        ];
         var gauges = new Image[4];
-        for (int i = 0; i < 4; i++) gauges[i] = Gauge(racket, stats[i].Key, stats[i].Fill, 290 + i * 36);
+        for (int i = 0; i < 4; i++) gauges[i] = RacketViews.Meter(racket, i, new Vector2(20, 286 + i * 38), new Vector2(CardWidth - 20, 34), 100, 24);
         (view.powerGauge, view.speedGauge, view.staminaGauge, view.controlGauge) = (gauges[0], gauges[1], gauges[2], gauges[3]);
+        view.racketStatusCheck = RacketViews.DetailsButton(racket, "DailyDetailsButton", details, new Vector2(-12, 12), 72);
 
         var currency = UiKit.Box(card, "CurrencyObjes", Vector2.Zero, Vector2.Zero, new Vector2(CardWidth, CardHeight), Vector2.Zero);
         view.currencyObjes = currency;
@@ -79,22 +75,6 @@ public sealed partial class ShopScreen
         soldOut.SetActive(false);
         view.soldOutObjes = [soldOut];
         return view;
-    }
-
-    /// <summary>A statistic's short name and its thin gauge, across a card.</summary>
-    private static Image Gauge(Node card, string key, Color fill, float top)
-    {
-        var row = UiKit.Box(card, "Gauge", new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(CardWidth - 40, 30), new Vector2(0.5f, 0));
-        UiKit.LocalizedLabel(row, "Name", key, 24, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(96, 30), TextAnchor.MiddleLeft, UiTheme.TextMuted, new Vector2(0, 0.5f));
-        var track = UiKit.Box(row, "Track", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(CardWidth - 140, 12), new Vector2(0, 0.5f));
-        var ti = track.AddComponent<Image>();
-        ti.Color = new Color(1, 1, 1, 0.12f);
-        ti.CornerRadius = 6;
-        ti.RaycastTarget = false;
-        var bar = UiKit.Fill(track, "Fill", fill).GetComponent<Image>()!;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.RaycastTarget = false;
-        return bar;
     }
 
     private static void DailyDialogs(Parts parts, DailySaleManager daily)

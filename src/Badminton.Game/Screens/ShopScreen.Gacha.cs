@@ -51,11 +51,10 @@ public sealed partial class ShopScreen
         var sp = sparkle.AddComponent<SparkleParticles>();
         sp.area = new Vector2(760, 280);
         sp.count = 10;
-        bool english = Language.NowLanguage == Language.LANGUAGE.English;
-        var name = UiKit.Label(banner, "GachaName", english ? mst.gachaNameEn : mst.gachaNameJp, 58, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(880, 76), pivot: new Vector2(0.5f, 0));
+        var name = UiKit.Label(banner, "GachaName", Language.EnglishOnlyOr(mst.gachaNameEn, mst.gachaNameJp), 58, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(880, 76), pivot: new Vector2(0.5f, 0));
         name.OutlineWidth = 3;
         name.OutlineColor = UiTheme.LogoOutline;
-        var guide = UiKit.Label(banner, "Guide", english ? mst.gachaGuideEn : mst.gachaGuideJp, 30, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(880, 80),
+        var guide = UiKit.Label(banner, "Guide", Language.EnglishOnlyOr(mst.gachaGuideEn, mst.gachaGuideJp), 30, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(880, 80),
             TextAnchor.MiddleCenter, UiTheme.Text, new Vector2(0.5f, 1));
         guide.ShadowOffset = new Vector2(0, 2);
         guide.ShadowColor = UiTheme.TextShadow;
@@ -106,8 +105,8 @@ public sealed partial class ShopScreen
         var gm = parts.Gacha;
         var (_, frame, dialog) = Dialog(parts, "GachaPlayDialog", new Vector2(1000, 1440), ShopTextKeys.Result);
         gm.gachaPlayDialog = dialog;
-        gm.gachaPlayAnimation = SingleResult(frame, gm);
-        gm.elevenGachaPlayAnimation = ElevenResult(frame, gm);
+        gm.gachaPlayAnimation = SingleResult(frame, gm, parts.Details);
+        gm.elevenGachaPlayAnimation = ElevenResult(frame, gm, parts.Details);
     }
 
     /// <summary>A result view: fills the frame below the heading, with the close and one-more buttons at its foot.</summary>
@@ -124,53 +123,38 @@ public sealed partial class ShopScreen
         return root;
     }
 
-    /// <summary>The rarity objects behind a result: a glow in the rarity's colour, with sparkles for the two rarer grades.</summary>
-    private static void RarityObjects(Node parent, GachaResultView view, Vector2 position, Vector2 size)
+    /// <summary>The rarity objects of a result: the racket displays' glow behind a box and sparkles over it, one set per rarity.</summary>
+    private static void RarityObjects(GachaResultView view, Node box, Vector2 size)
     {
-        var grades = new Node?[3][];
-        for (int r = 0; r < 3; r++)
-        {
-            var glow = Picture(parent, "RarityGlow" + r, Content.Models.Pictures.Glow, new Vector2(0.5f, 0), position, size, new Vector2(0.5f, 0));
-            glow.PreserveAspect = false;
-            glow.Color = UiTheme.Rarity(r).Top.WithAlpha(0.55f + 0.15f * r);
-            glow.Node.SetAsFirstSibling();
-            if (r == 0)
-            {
-                grades[r] = [glow.Node];
-                continue;
-            }
-            var sparkles = UiKit.Box(parent, "RaritySparkles" + r, new Vector2(0.5f, 0), position, size, new Vector2(0.5f, 0));
-            var sp = sparkles.AddComponent<SparkleParticles>();
-            sp.area = size * 0.85f;
-            sp.color = SparkleParticles.RarityColor(r);
-            sp.count = r == 2 ? 22 : 12;
-            grades[r] = [glow.Node, sparkles];
-        }
-        view.rarityObjes0 = grades[0];
-        view.rarityObjes1 = grades[1];
-        view.rarityObjes2 = grades[2];
+        var (back, front) = RacketViews.RarityEffects(box, size);
+        view.rarityObjes0 = [back[0]];
+        view.rarityObjes1 = [back[1], front[1]];
+        view.rarityObjes2 = [back[2], front[2]];
     }
 
-    private static GachaPlayAnimation SingleResult(Node frame, GachaManager gm)
+    private static GachaPlayAnimation SingleResult(Node frame, GachaManager gm, RacketDetails details)
     {
         var view = frame.World.CreateNode("SingleResult", frame).AddComponent<GachaPlayAnimation>();
         var root = ResultView(frame, "SingleResult", gm, view);
-        RarityObjects(root, view, new Vector2(0, 20), new Vector2(900, 800));
         view.resultRacketIcon = Picture(root, "ResultRacketIcon", null, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(600, 600), new Vector2(0.5f, 0));
+        RarityObjects(view, view.resultRacketIcon.Node, new Vector2(600, 600));
         view.resultNameText = UiKit.Label(root, "RacketName", "", 64, new Vector2(0.5f, 0), new Vector2(0, 830), new Vector2(900, 90), pivot: new Vector2(0.5f, 0));
         view.resultNameText.OutlineWidth = 3;
         view.resultNameText.OutlineColor = UiTheme.LogoOutline;
+        view.racketStatusCheck = RacketViews.DetailsButton(root, "ResultDetailsButton", details, new Vector2(-150, 130), 100);
         return view;
     }
 
-    private static ElevenGachaPlayAnimation ElevenResult(Node frame, GachaManager gm)
+    private static ElevenGachaPlayAnimation ElevenResult(Node frame, GachaManager gm, RacketDetails details)
     {
         var view = frame.World.CreateNode("ElevenResult", frame).AddComponent<ElevenGachaPlayAnimation>();
         var root = ResultView(frame, "ElevenResult", gm, view);
-        RarityObjects(root, view, new Vector2(0, 0), new Vector2(1000, 900));
+        var area = UiKit.Box(root, "RarityArea", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(860, 760), new Vector2(0.5f, 0));
+        RarityObjects(view, area, new Vector2(860, 760));
         var effects = root.AddComponent<ElevenRacketEffectSet>();
         var icons = new Image?[GachaNode.ElevenCount];
         var sets = new EffeSet?[GachaNode.ElevenCount];
+        var checks = new RacketStatusCheck?[GachaNode.ElevenCount];
         for (int k = 0; k < GachaNode.ElevenCount; k++)
         {
             int row = k / SlotsPerRow, column = k % SlotsPerRow;
@@ -191,11 +175,18 @@ public sealed partial class ShopScreen
                 effect.particles[r] = particle;
                 particle.SetActive(false);
             }
-            icons[k] = Picture(slot, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotSize, SlotSize));
+            // A tap on a drawn racket opens its details.
+            var icon = Picture(slot, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotSize, SlotSize));
+            icon.RaycastTarget = true;
+            icon.Node.AddComponent<Button>().TargetGraphic = icon;
+            icon.Node.AddComponent<TapSeCall>();
+            checks[k] = icon.Node.AddComponent(new RacketStatusCheck { racketDetailsDialog = details });
+            icons[k] = icon;
             sets[k] = effect;
         }
         effects.rarityEffects = sets;
         view.resultRacketIcons = icons;
+        view.racketStatusCheck = checks;
         view.elevenRacketEffectSets = [effects];
         return view;
     }

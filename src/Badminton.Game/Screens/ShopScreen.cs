@@ -42,7 +42,8 @@ public sealed partial class ShopScreen : IScreenBuilder
         back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
         Localization.SetLocalizationText(LocalizationKeys.Ui.Shop, title);
 
-        var parts = new Parts(manager, root.AddComponent<CurrencyShopManager>(), Page(canvas, manager), dialogs);
+        var details = RacketViews.DetailsDialog(dialogs);
+        var parts = new Parts(manager, root.AddComponent<CurrencyShopManager>(), Page(canvas, manager), dialogs, details);
         InstallSale(parts);
         var gacha = Gacha(parts);
         DailySale(parts);
@@ -55,6 +56,8 @@ public sealed partial class ShopScreen : IScreenBuilder
 
         BalanceRow(canvas, manager);
         TabRow(canvas, manager);
+        // The details open over the gacha result and the daily sale's confirmation.
+        details.Node.SetAsLastSibling();
         foreach (var dialog in dialogs.Children) particles.AddDialog(dialog);
 
         var debug = UiKit.Canvas(world, "DebugCanvas", 20);
@@ -62,7 +65,7 @@ public sealed partial class ShopScreen : IScreenBuilder
     }
 
     /// <summary>What the section builders share: the controllers, the page the sections stack on and the dialog canvas.</summary>
-    private sealed record Parts(ShopManager Manager, CurrencyShopManager Currency, Node Stack, Node Dialogs)
+    private sealed record Parts(ShopManager Manager, CurrencyShopManager Currency, Node Stack, Node Dialogs, RacketDetails Details)
     {
         public GachaManager Gacha => Manager.gachaManager!;
         public CoinShopManager Coins => Manager.coinShopManager!;

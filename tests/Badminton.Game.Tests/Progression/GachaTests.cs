@@ -237,4 +237,28 @@ public sealed class GachaTests : ShopTest
         Assert.Contains(Errors, e => e.Contains(GachaManager.FailureLog, StringComparison.Ordinal));
         Assert.Equal((1000, 0), (SaveData.Diamond, SaveData.GachaAllCount));
     }
+
+    [Fact]
+    public void A_drawn_racket_opens_its_details_from_the_single_and_the_eleven_result()
+    {
+        Rng.Source = new ScriptedInts([4, .. Enumerable.Repeat(0, 11)]);
+        SaveData.Diamond = 11000;
+        OpenShop();
+        Draw(eleven: false);
+        Host.RunSeconds(0.5f);
+        TapAndWait("ResultDetailsButton");
+        var details = World.FindFirst<RacketDetails>()!;
+        Assert.True(details.Node.ActiveSelf);
+        Assert.Equal(5, details.GetRacketData!.id);
+        details.Close();
+        Host.RunSeconds(0.7f);
+        Tap("GachaCloseButton");
+        Host.RunSeconds(0.7f);
+
+        Draw(eleven: true);
+        Host.RunSeconds(1f);
+        TapAndWait("ResultSlot10");
+        Assert.True(details.Node.ActiveSelf);
+        Assert.Equal(Gacha.LastDraw[10], details.GetRacketData!.id);
+    }
 }
