@@ -177,6 +177,19 @@ public sealed class TitleScreenTests : AppTest
         Assert.Equal([target.ToString()], Built);
     }
 
+    [Theory]
+    [InlineData("DiamondBalance", true)]
+    [InlineData("CoinBalance", false)]
+    [InlineData("ShopButton", false)]
+    public void Shop_buttons_ask_for_their_page(string button, bool diamonds)
+    {
+        SaveData.TutorialEnd = 1;
+        OpenTitle(SceneName.Shop);
+        ShopManager.UsePrice = 300;
+        Host.TapNode(Node(button));
+        Assert.Equal((diamonds, !diamonds, 0), (ShopManager.InitializeDiaShop, ShopManager.InitializeCoinShop, ShopManager.UsePrice));
+    }
+
     [Fact]
     public void Mode_buttons_hand_the_match_kind_to_the_game_screen()
     {
