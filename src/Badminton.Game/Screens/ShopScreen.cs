@@ -176,7 +176,7 @@ public sealed partial class ShopScreen : IScreenBuilder
     /// <summary>A dialog with a heading at its top; returns its frame.</summary>
     private static (Node Root, Node Frame, DialogOpenClose Dialog) Dialog(Parts parts, string name, Vector2 size, string? headingKey)
     {
-        var (root, frame) = DialogFrame.Build(parts.Dialogs, name, size);
+        var (root, frame) = UiKit.Dialog(parts.Dialogs, name, size);
         if (headingKey != null)
             UiKit.LocalizedLabel(frame, "Title", headingKey, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(size.X - 80, 80), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
         return (root, frame, root.GetComponent<DialogOpenClose>()!);
