@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Badminton.Game.Progression;
 
 /// <summary>
@@ -68,12 +66,12 @@ public sealed class GachaNode : Behaviour
         gachaButton?.Node.SetActive(true);
         helpButton?.Node.SetActive(true);
         soldOut?.SetActive(false);
-        if (useDiamondText != null) useDiamondText.Value = price.ToString(CultureInfo.InvariantCulture);
+        if (useDiamondText != null) useDiamondText.Value = DiamondTextSet.Format(price);
         gachaPlay = true;
         elevenGachaPlay = CanDrawEleven(getRacketIds);
         gachaButton11?.Node.SetActive(elevenGachaPlay);
         soldOut11?.SetActive(!elevenGachaPlay);
-        if (elevenGachaPlay && useDiamondText11 != null) useDiamondText11.Value = (price * 10).ToString(CultureInfo.InvariantCulture);
+        if (elevenGachaPlay && useDiamondText11 != null) useDiamondText11.Value = DiamondTextSet.Format(price * 10);
     }
 
     public void GachaRemainingChange()

@@ -83,7 +83,7 @@ public sealed partial class ShopScreen
     private static void SetSuggestDialog(Parts parts)
     {
         var sales = parts.Sales;
-        var (_, frame, dialog) = Dialog(parts, "BonusSaleNotBuyConfirmDialog", new Vector2(900, 820), ShopTextKeys.SetSuggest);
+        var (_, frame, dialog) = Dialog(parts, "BonusSaleNotBuyConfirmDialog", new Vector2(900, 900), ShopTextKeys.SetSuggest);
         sales.bonusSaleNotBuyConfirmDialog = dialog;
         for (int i = 0; i < 3; i++)
         {
@@ -91,9 +91,9 @@ public sealed partial class ShopScreen
             BoostIcon(icon, i, 160);
         }
         Message(frame, Localization.Format(LocalizationKeys.SetSaleDescription, SetSaleNode.SeparatePrice(), PriceArray[(int)BillingProductId.bundle_set_1]), 340, 800, 150);
-        KeyButton(frame, "BuySetButton", ShopTextKeys.BuySet, new Vector2(0.5f, 1), new Vector2(-200, -190), new Vector2(360, 110), ButtonStyle.Accent,
+        KeyButton(frame, "BuySetButton", ShopTextKeys.BuySet, new Vector2(0.5f, 1), new Vector2(-200, -210), new Vector2(360, 110), ButtonStyle.Accent,
             () => sales.bonusSetSale?.ItemBuy(), 40, new Vector2(0.5f, 1));
-        KeyButton(frame, "BuyOneButton", ShopTextKeys.BuyOne, new Vector2(0.5f, 1), new Vector2(200, -190), new Vector2(360, 110), ButtonStyle.Neutral,
+        KeyButton(frame, "BuyOneButton", ShopTextKeys.BuyOne, new Vector2(0.5f, 1), new Vector2(200, -210), new Vector2(360, 110), ButtonStyle.Neutral,
             sales.BuyButton, 40, new Vector2(0.5f, 1));
         CloseButton(frame, dialog, beside: false, LocalizationKeys.Ui.Cancel);
     }

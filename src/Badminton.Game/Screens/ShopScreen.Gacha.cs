@@ -69,7 +69,7 @@ public sealed partial class ShopScreen
         caption.Node.GetComponent<RectTransform>()!.Stretch(16, 14, 16, 100);
         caption.FontSize = 44;
         Localization.SetLocalizationText(countKey, caption);
-        var price = Amount(b.Node, "Price", UiIcons.Diamond, "", new Vector2(0.5f, 1), new Vector2(-40, -52), 50, UiTheme.Text);
+        var price = Amount(b.Node, "Price", UiIcons.Diamond, "", new Vector2(0.5f, 1), new Vector2(45, -52), 50, UiTheme.Text);
         return (b, price);
     }
 
@@ -103,7 +103,7 @@ public sealed partial class ShopScreen
     private static void ResultDialog(Parts parts)
     {
         var gm = parts.Gacha;
-        var (_, frame, dialog) = Dialog(parts, "GachaPlayDialog", new Vector2(1000, 1440), ShopTextKeys.Result);
+        var (_, frame, dialog) = Dialog(parts, "GachaPlayDialog", new Vector2(1000, 1240), ShopTextKeys.Result);
         gm.gachaPlayDialog = dialog;
         gm.gachaPlayAnimation = SingleResult(frame, gm, parts.Details);
         gm.elevenGachaPlayAnimation = ElevenResult(frame, gm, parts.Details);
@@ -136,9 +136,9 @@ public sealed partial class ShopScreen
     {
         var view = frame.World.CreateNode("SingleResult", frame).AddComponent<GachaPlayAnimation>();
         var root = ResultView(frame, "SingleResult", gm, view);
-        view.resultRacketIcon = Picture(root, "ResultRacketIcon", null, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(600, 600), new Vector2(0.5f, 0));
+        view.resultRacketIcon = Picture(root, "ResultRacketIcon", null, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(600, 600), new Vector2(0.5f, 0));
         RarityObjects(view, view.resultRacketIcon.Node, new Vector2(600, 600));
-        view.resultNameText = UiKit.Label(root, "RacketName", "", 64, new Vector2(0.5f, 0), new Vector2(0, 830), new Vector2(900, 90), pivot: new Vector2(0.5f, 0));
+        view.resultNameText = UiKit.Label(root, "RacketName", "", 64, new Vector2(0.5f, 0), new Vector2(0, 760), new Vector2(900, 90), pivot: new Vector2(0.5f, 0));
         view.resultNameText.OutlineWidth = 3;
         view.resultNameText.OutlineColor = UiTheme.LogoOutline;
         view.racketStatusCheck = RacketViews.DetailsButton(root, "ResultDetailsButton", details, new Vector2(-150, 130), 100);
