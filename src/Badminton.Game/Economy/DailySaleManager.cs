@@ -220,6 +220,8 @@ public sealed class DailySaleManager : Behaviour
 
     private void BuildViews()
     {
+        // A confirmation still open names an item of the old lineup: it closes and buys nothing.
+        DialogOpenClose.Hide(dailyPurchaseConfirmDialog?.Node);
         ClearViews();
         if (dailySaleNodeOriginal == null) return;
         var template = dailySaleNodeOriginal.Node;

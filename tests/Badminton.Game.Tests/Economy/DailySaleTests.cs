@@ -215,6 +215,22 @@ public sealed class DailySaleTests : ShopTest
     }
 
     [Fact]
+    public void A_new_lineup_closes_a_confirmation_of_the_old_one_without_buying()
+    {
+        Stored("12:2:1:0:1500:0:", Morning);
+        ServerNow(Morning);
+        SaveData.Diamond = 5000;
+        OpenShop();
+        TapAndWait("DailySaleNode0");
+        Daily.ForceLineupate();
+        Tap("DailyBuyButton");
+        Host.RunSeconds(0.7f);
+        Assert.Equal(5000, SaveData.Diamond);
+        Assert.DoesNotContain(Lineup, i => i.soldOut == 1);
+        Assert.False(Shown("DailyPurchaseConfirmDialog"));
+    }
+
+    [Fact]
     public void The_balance_is_checked_again_when_the_purchase_is_confirmed()
     {
         Stored("12:2:1:0:1500:0:", Morning);
