@@ -32,7 +32,7 @@ public sealed partial class RacketSelectScreen
         RacketViews.SkillChip(frame, new Vector2(400, 350));
         dialog.skillNameText = UiKit.Label(frame, "SkillNameText", "", 38, Vector2.Zero, new Vector2(518, 344), new Vector2(290, 56), TextAnchor.MiddleLeft, pivot: Vector2.Zero);
         dialog.skillLevelText = UiKit.Label(frame, "SkillLevelText", "", 38, new Vector2(1, 0), new Vector2(-40, 344), new Vector2(110, 56), TextAnchor.MiddleRight, UiTheme.Gold, new Vector2(1, 0));
-        dialog.skillGuideText = UiKit.Label(frame, "SkillGuideText", "", 30, Vector2.Zero, new Vector2(400, 414), new Vector2(520, 110), TextAnchor.UpperLeft, UiTheme.TextMuted, Vector2.Zero);
+        dialog.skillGuideText = UiKit.Label(frame, "SkillGuideText", "", 30, Vector2.Zero, new Vector2(400, 414), new Vector2(520, 80), TextAnchor.UpperLeft, UiTheme.TextMuted, Vector2.Zero);
 
         Statistics(frame, dialog);
         Controls(frame, dialog, manager);
@@ -50,7 +50,7 @@ public sealed partial class RacketSelectScreen
     /// <summary>Each statistic: its meter with a sparkle template, its value, and the gain of the next level that floats up on a level-up.</summary>
     private static void Statistics(Node frame, StrengthenDialog dialog)
     {
-        UiKit.LocalizedLabel(frame, "NextGainCaption", RacketTextKeys.NextGain, 26, Vector2.Zero, new Vector2(800, StatTop - 44), new Vector2(150, 40),
+        UiKit.LocalizedLabel(frame, "NextGainCaption", RacketTextKeys.NextGain, 26, Vector2.Zero, new Vector2(800, StatTop - 66), new Vector2(150, 40),
             TextAnchor.MiddleCenter, UiTheme.TextMuted, Vector2.Zero);
         var meters = new Image[4];
         var values = new Text[4];
