@@ -10,9 +10,8 @@ public sealed partial class RacketSelectScreen
 
     private static StrengthenDialog Strengthening(Node dialogs, RacketSelectManager manager)
     {
-        var (root, frame) = DialogFrame.Build(dialogs, "StrengthenDialog", new Vector2(960, 1360));
+        var (root, frame) = UiKit.Dialog(dialogs, "StrengthenDialog", new Vector2(960, 1360));
         var dialog = root.AddComponent<StrengthenDialog>();
-        dialog.dialog = root.GetComponent<DialogOpenClose>();
         dialog.racketSelectManager = manager;
 
         dialog.racketNameText = UiKit.Label(frame, "RacketNameText", "", 60, Vector2.Zero, new Vector2(40, 36), new Vector2(560, 84), TextAnchor.MiddleLeft, UiTheme.Gold, Vector2.Zero);
@@ -119,7 +118,7 @@ public sealed partial class RacketSelectScreen
     /// <summary>The coin shortage: the text names the currency; the shop button leads to the coin shop.</summary>
     private static DialogOpenClose NotEnough(Node dialogs, StrengthenDialog dialog)
     {
-        var (root, frame) = DialogFrame.Build(dialogs, "NotEnoughDialog", new Vector2(860, 560));
+        var (root, frame) = UiKit.Dialog(dialogs, "NotEnoughDialog", new Vector2(860, 560));
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(130, 130), new Vector2(0.5f, 0)).AddComponent<Image>();
         icon.Sprite = UiIcons.Coin;
         icon.RaycastTarget = false;
@@ -136,7 +135,7 @@ public sealed partial class RacketSelectScreen
     /// <summary>The video offer's confirmation.</summary>
     private static DialogOpenClose VideoConfirm(Node dialogs, RacketSelectManager manager)
     {
-        var (root, frame) = DialogFrame.Build(dialogs, "RacketLevelUpVideoConfirm", new Vector2(880, 660));
+        var (root, frame) = UiKit.Dialog(dialogs, "RacketLevelUpVideoConfirm", new Vector2(880, 660));
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(120, 120), new Vector2(0.5f, 0)).AddComponent<Image>();
         icon.Sprite = UiIcons.Play;
         icon.RaycastTarget = false;
