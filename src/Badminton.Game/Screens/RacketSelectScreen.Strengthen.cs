@@ -10,7 +10,7 @@ public sealed partial class RacketSelectScreen
 
     private static StrengthenDialog Strengthening(Node dialogs, RacketSelectManager manager)
     {
-        var (root, frame) = UiKit.Dialog(dialogs, "StrengthenDialog", new Vector2(960, 1360));
+        var (root, frame) = UiKit.Dialog(dialogs, "StrengthenDialog", new Vector2(960, 1500));
         var dialog = root.AddComponent<StrengthenDialog>();
         dialog.racketSelectManager = manager;
 
@@ -77,8 +77,8 @@ public sealed partial class RacketSelectScreen
     /// <summary>The level-up button with its price and the video offer beside it, or the top-level notice in their place.</summary>
     private static void Controls(Node frame, StrengthenDialog dialog, RacketSelectManager manager)
     {
-        var group = UiKit.Box(frame, "LevelUpButtonParent", Vector2.Zero, new Vector2(40, ControlsTop), new Vector2(880, 200), Vector2.Zero);
-        var strengthen = UiKit.Button(group, "StrengthenButton", "", Vector2.Zero, Vector2.Zero, new Vector2(520, 200), ButtonStyle.Primary, dialog.Strengthen, 64, Vector2.Zero);
+        var group = UiKit.Box(frame, "LevelUpButtonParent", Vector2.Zero, new Vector2(40, ControlsTop), new Vector2(880, 350), Vector2.Zero);
+        var strengthen = UiKit.Button(group, "StrengthenButton", "", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(600, 200), ButtonStyle.Primary, dialog.Strengthen, 64, new Vector2(0.5f, 0));
         var caption = UiKit.CaptionOf(strengthen);
         caption.Node.GetComponent<RectTransform>()!.Stretch(16, 14, 16, 96);
         Localization.SetLocalizationText(LocalizationKeys.Ui.LevelUp, caption);
@@ -92,17 +92,18 @@ public sealed partial class RacketSelectScreen
         dialog.buttonRightAnim = PressPulse(strengthen.Node);
         dialog.levelUpButtonParent = group;
 
-        var video = UiKit.Button(group, "LevelUpVideoButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(340, 200), ButtonStyle.Accent, manager.LevelUpVideoConfirm, 40, new Vector2(1, 0));
+        // The video offer under it (hidden without the server's clock).
+        var video = UiKit.Button(group, "LevelUpVideoButton", "", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 130), ButtonStyle.Accent, manager.LevelUpVideoConfirm, 40, new Vector2(0.5f, 1));
         video.Node.AddComponent<TapSeCall>();
         var videoCaption = UiKit.CaptionOf(video);
-        videoCaption.Node.GetComponent<RectTransform>()!.Stretch(14, 96, 14, 14);
+        videoCaption.Node.GetComponent<RectTransform>()!.Stretch(120, 8, 24, 8);
         Localization.SetLocalizationText(RacketTextKeys.VideoButton, videoCaption);
-        var play = UiKit.Box(video.Node, "Play", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(80, 80), new Vector2(0.5f, 0)).AddComponent<Image>();
+        var play = UiKit.Box(video.Node, "Play", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80, 80), new Vector2(0, 0.5f)).AddComponent<Image>();
         play.Sprite = UiIcons.Play;
         play.RaycastTarget = false;
         var cover = UiKit.Fill(video.Node, "VideoCoolTime", new Color(0.03f, 0.05f, 0.1f, 0.78f));
         cover.GetComponent<Image>()!.CornerRadius = UiTheme.Radius;
-        manager.videoTimeCountText = UiKit.Label(cover, "VideoTimeCount", "", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 80));
+        manager.videoTimeCountText = UiKit.Label(cover, "VideoTimeCount", "", 52, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 90));
         cover.SetActive(false);
         manager.levelUpVideoImage = video;
         manager.videoCoolTimeImage = cover;
