@@ -20,7 +20,7 @@ public sealed class ShopScenarioTests(XDisplay display) : IDisposable
         File.WriteAllLines(script, lines);
         var r = GameProcess.Run(["--data-dir", dataDir, "--script", script], Env(display), 180);
         string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
-        FreeBattleScenarioTests.KeepShots(Path.Combine(dataDir, "shots"));
+        GameProcess.KeepShots(Path.Combine(dataDir, "shots"));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
         Assert.DoesNotContain("[Error]", log);
         return (r, log);

@@ -146,7 +146,6 @@ public static class RacketViews
     {
         var (root, frame) = UiKit.Dialog(canvas, name, new Vector2(900, 1380));
         var view = root.AddComponent<RacketDetails>();
-        view.dialog = root.GetComponent<DialogOpenClose>();
         var top = new Vector2(0.5f, 0);
 
         view.racketNameText = UiKit.Label(frame, "RacketNameText", "", 64, top, new Vector2(0, 40), new Vector2(800, 84), color: UiTheme.Gold, pivot: top);

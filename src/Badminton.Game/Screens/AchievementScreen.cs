@@ -18,11 +18,7 @@ public sealed class AchievementScreen : IScreenBuilder
         var canvas = UiKit.Canvas(world, "Canvas");
         UiKit.Backdrop(canvas);
 
-        var (_, back, title) = UiKit.Header(canvas, "", manager.BackMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        title.ShadowOffset = new Vector2(0, 3);
-        title.ShadowColor = UiTheme.TextShadow;
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Achievement, title);
+        UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.Achievement, manager.BackMove);
         Balance(canvas, "CoinBalance", new Vector2(-170, BalanceTop), diamond: false);
         Balance(canvas, "DiamondBalance", new Vector2(170, BalanceTop), diamond: true);
 
@@ -153,14 +149,8 @@ public sealed class AchievementScreen : IScreenBuilder
 
     private static Node DebugPanel(Node canvas, AchievementManager manager)
     {
-        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
-        var tools = UiKit.Panel(root, "DebugTools", Vector2.Zero, new Vector2(40, 160), new Vector2(360, 96), UiTheme.DebugPanel, Vector2.Zero);
-        UiKit.Button(tools, "ResetClaims", "Reset Claims", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(328, 72), ButtonStyle.Danger,
-            manager.DebugResetClaims, 30, new Vector2(0, 0.5f));
-        tools.SetActive(false);
-        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(150, 40), new Vector2(170, 70), ButtonStyle.Danger,
-            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
-        root.SetActive(false);
+        var (root, tools) = DeveloperPanel.Build(canvas, 360);
+        DeveloperPanel.Tool(tools, "ResetClaims", "Reset Claims", 16, 328, ButtonStyle.Danger, manager.DebugResetClaims);
         return root;
     }
 }

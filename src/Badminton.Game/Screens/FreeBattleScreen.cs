@@ -59,11 +59,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
 
     private static void HeaderBar(Node canvas, FreeBattleManager manager)
     {
-        var (bar, back, title) = UiKit.Header(canvas, "", manager.BackMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        title.ShadowOffset = new Vector2(0, 3);
-        title.ShadowColor = UiTheme.TextShadow;
-        Localization.SetLocalizationText(LocalizationKeys.Ui.FreeBattle, title);
+        var (bar, _, _) = UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.FreeBattle, manager.BackMove);
 
         // The medal total: a gold medal, the count, and the most there is.
         var pill = UiKit.Panel(bar, "MedalTotal", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(270, 84), UiTheme.Chip, new Vector2(1, 0.5f));
@@ -255,18 +251,10 @@ public sealed class FreeBattleScreen : IScreenBuilder
     /// <summary>A "DEBUG" tab in the header that opens the tools over the racket card, clear of the choices.</summary>
     private static Node DebugPanel(Node canvas, FreeBattleManager manager)
     {
-        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
-        var tools = UiKit.Panel(root, "DebugTools", new Vector2(0, 0), new Vector2(40, 160), new Vector2(700, 96), UiTheme.DebugPanel, Vector2.Zero);
-        UiKit.Button(tools, "AllGold", "All Gold", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(200, 72), ButtonStyle.Primary,
-            () => manager.DebugSetAllMedals(3), 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "ClearMedals", "Clear", new Vector2(0, 0.5f), new Vector2(228, 0), new Vector2(200, 72), ButtonStyle.Danger,
-            () => manager.DebugSetAllMedals(0), 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "CycleMedal", "Medal +1", new Vector2(0, 0.5f), new Vector2(440, 0), new Vector2(244, 72), ButtonStyle.Secondary,
-            manager.DebugCycleMedal, 30, new Vector2(0, 0.5f));
-        tools.SetActive(false);
-        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(150, 40), new Vector2(170, 70), ButtonStyle.Danger,
-            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
-        root.SetActive(false);
+        var (root, tools) = DeveloperPanel.Build(canvas, 700);
+        DeveloperPanel.Tool(tools, "AllGold", "All Gold", 16, 200, ButtonStyle.Primary, () => manager.DebugSetAllMedals(3));
+        DeveloperPanel.Tool(tools, "ClearMedals", "Clear", 228, 200, ButtonStyle.Danger, () => manager.DebugSetAllMedals(0));
+        DeveloperPanel.Tool(tools, "CycleMedal", "Medal +1", 440, 244, ButtonStyle.Secondary, manager.DebugCycleMedal);
         return root;
     }
 }

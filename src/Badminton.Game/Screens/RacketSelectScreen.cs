@@ -41,11 +41,7 @@ public sealed partial class RacketSelectScreen : IScreenBuilder
 
     private static void HeaderBar(Node canvas, RacketSelectManager manager)
     {
-        var (bar, back, title) = UiKit.Header(canvas, "", manager.BackMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        title.ShadowOffset = new Vector2(0, 3);
-        title.ShadowColor = UiTheme.TextShadow;
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Racket, title);
+        var (bar, _, _) = UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.Racket, manager.BackMove);
         CoinBalance(bar, new Vector2(1, 0.5f), new Vector2(-24, 0));
     }
 
@@ -152,16 +148,9 @@ public sealed partial class RacketSelectScreen : IScreenBuilder
 
     private static Node DebugPanel(Node canvas, RacketSelectManager manager)
     {
-        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
-        var tools = UiKit.Panel(root, "DebugTools", Vector2.Zero, new Vector2(40, 160), new Vector2(640, 96), UiTheme.DebugPanel, Vector2.Zero);
-        UiKit.Button(tools, "ForceSkillLevelUp", "Skill +1", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(290, 72), ButtonStyle.Primary,
-            manager.ForceSkillLevelUp, 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "RacketLevelUpVideoReset", "Video Reset", new Vector2(0, 0.5f), new Vector2(322, 0), new Vector2(300, 72), ButtonStyle.Secondary,
-            manager.RacketLevelUpVideoReset, 30, new Vector2(0, 0.5f));
-        tools.SetActive(false);
-        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(150, 40), new Vector2(170, 70), ButtonStyle.Danger,
-            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
-        root.SetActive(false);
+        var (root, tools) = DeveloperPanel.Build(canvas, 640);
+        DeveloperPanel.Tool(tools, "ForceSkillLevelUp", "Skill +1", 16, 290, ButtonStyle.Primary, manager.ForceSkillLevelUp);
+        DeveloperPanel.Tool(tools, "RacketLevelUpVideoReset", "Video Reset", 322, 300, ButtonStyle.Secondary, manager.RacketLevelUpVideoReset);
         return root;
     }
 }

@@ -38,9 +38,7 @@ public sealed partial class ShopScreen : IScreenBuilder
         UiKit.Backdrop(canvas);
         var dialogs = UiKit.Canvas(world, "DialogCanvas", 10);
 
-        var (_, back, title) = UiKit.Header(canvas, "", manager.BackMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Shop, title);
+        UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.Shop, manager.BackMove);
 
         var details = RacketViews.DetailsDialog(dialogs);
         var parts = new Parts(manager, root.AddComponent<CurrencyShopManager>(), Page(canvas, manager), dialogs, details);
@@ -273,16 +271,9 @@ public sealed partial class ShopScreen : IScreenBuilder
 
     private static Node DebugPanel(Node canvas, ShopManager manager)
     {
-        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
-        var tools = UiKit.Panel(root, "DebugTools", Vector2.Zero, new Vector2(40, 160), new Vector2(700, 96), UiTheme.DebugPanel, Vector2.Zero);
-        UiKit.Button(tools, "ForceLineup", "New Lineup", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(320, 72), ButtonStyle.Primary,
-            () => manager.dailySaleManager?.ForceLineupate(), 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "InstallSaleReset", "Install Sale", new Vector2(0, 0.5f), new Vector2(352, 0), new Vector2(320, 72), ButtonStyle.Secondary,
-            () => manager.installSaleManager?.InstallSaleReset(), 30, new Vector2(0, 0.5f));
-        tools.SetActive(false);
-        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(880, 40), new Vector2(170, 70), ButtonStyle.Danger,
-            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
-        root.SetActive(false);
+        var (root, tools) = DeveloperPanel.Build(canvas, 700);
+        DeveloperPanel.Tool(tools, "ForceLineup", "New Lineup", 16, 320, ButtonStyle.Primary, () => manager.dailySaleManager?.ForceLineupate());
+        DeveloperPanel.Tool(tools, "InstallSaleReset", "Install Sale", 352, 320, ButtonStyle.Secondary, () => manager.installSaleManager?.InstallSaleReset());
         return root;
     }
 }
