@@ -13,6 +13,7 @@ public abstract class GachaResultView : Behaviour
     public Button? oneMorePlayButton;
 
     private float revealTime;
+    private float? closeX;
     private bool revealing;
 
     /// <summary>Seconds the reveal lasts.</summary>
@@ -42,6 +43,12 @@ public abstract class GachaResultView : Behaviour
     {
         Node.SetActive(true);
         oneMorePlayButton?.Node.SetActive(oneMore);
+        // Alone, the close button moves to the middle.
+        if (closeButton?.Node.GetComponent<RectTransform>() is { } close)
+        {
+            closeX ??= close.AnchoredPosition.X;
+            close.AnchoredPosition = close.AnchoredPosition with { X = oneMore ? closeX.Value : 0f };
+        }
         SetButtons(false);
         revealTime = 0f;
         revealing = true;

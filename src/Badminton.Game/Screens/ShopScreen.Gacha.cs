@@ -155,13 +155,15 @@ public sealed partial class ShopScreen
         var icons = new Image?[GachaNode.ElevenCount];
         var sets = new EffeSet?[GachaNode.ElevenCount];
         var checks = new RacketStatusCheck?[GachaNode.ElevenCount];
+        // Rows of four, the last one centred.
+        var grid = UiKit.Box(root, "Slots", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(SectionWidth, 3 * SlotSize), new Vector2(0.5f, 0));
+        var arrange = grid.AddComponent<GridArrange>();
+        arrange.columns = SlotsPerRow;
+        arrange.cell = new Vector2(SlotSize, SlotSize);
+        arrange.spacing = new Vector2(SlotGap, 60);
         for (int k = 0; k < GachaNode.ElevenCount; k++)
         {
-            int row = k / SlotsPerRow, column = k % SlotsPerRow;
-            int inRow = Math.Min(SlotsPerRow, GachaNode.ElevenCount - row * SlotsPerRow);
-            float x = (column - (inRow - 1) / 2f) * (SlotSize + SlotGap);
-            var slot = UiKit.Box(root, "ResultSlot" + k.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(x, 60 + row * (SlotSize + 60)),
-                new Vector2(SlotSize, SlotSize), new Vector2(0.5f, 0));
+            var slot = UiKit.Box(grid, "ResultSlot" + k.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(SlotSize, SlotSize));
             var effect = slot.AddComponent<EffeSet>();
             for (int r = 0; r < EffeSet.Grades; r++)
             {
@@ -184,6 +186,7 @@ public sealed partial class ShopScreen
             icons[k] = icon;
             sets[k] = effect;
         }
+        arrange.Layout();
         effects.rarityEffects = sets;
         view.resultRacketIcons = icons;
         view.racketStatusCheck = checks;
