@@ -133,7 +133,7 @@ internal sealed class DesktopApp : IDisposable
         else Log.Warning("No sound device; the game runs silent.");
 
         textures = new TextureCache();
-        string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NotoSansSC_500Medium.ttf");
+        string fontPath = Path.Combine(AppContext.BaseDirectory, Badminton.Game.Content.FontFace.RelativePath);
         font = new GameFont(fontPath, Badminton.Game.Content.GlyphSet.Codepoints());
         if (font.Missing.Length > 0)
             Log.Warning($"Font lacks {font.Missing.Length} characters: {string.Join(" ", font.Missing.Take(20).Select(c => $"U+{c:X4}"))}");

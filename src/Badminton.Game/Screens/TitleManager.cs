@@ -244,23 +244,12 @@ public sealed partial class TitleManager : Behaviour
     public void BackEndDialog()
     {
         if (exitDialog == null) return;
-        var dialog = exitDialog.GetComponent<DialogOpenClose>();
-        bool shown = exitDialog.ActiveSelf && dialog is not { IsClosing: true };
-        if (shown) Hide(exitDialog);
+        if (DialogOpenClose.IsOpen(exitDialog)) Hide(exitDialog);
         else Show(exitDialog);
     }
 
     /// <summary>The exit dialog's own buttons decide; this one does nothing.</summary>
     public void ExitAction() { }
-
-    /// <summary>The exit dialog's confirm button: quits after this frame, so the click finishes first.</summary>
-    public void QuitApp() => StartSteps(QuitNextFrame());
-
-    private IEnumerator QuitNextFrame()
-    {
-        yield return null;
-        World.App.Quit();
-    }
 
     /// <summary>The diamond-return dialog's button.</summary>
     public void DiamondReturnClose() => Hide(diamondReturnDialog);
@@ -283,19 +272,7 @@ public sealed partial class TitleManager : Behaviour
 
     private static void Move(SceneName scene) => SceneChange.FadeInOut(scene);
 
-    /// <summary>Opens a dialog with its motion (or simply shows a plain view).</summary>
-    private static void Show(Node? dialog)
-    {
-        if (dialog == null) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.Open();
-        else dialog.SetActive(true);
-    }
+    private static void Show(Node? dialog) => DialogOpenClose.Show(dialog);
 
-    /// <summary>Closes a dialog with its motion (or simply hides a plain view).</summary>
-    private static void Hide(Node? dialog)
-    {
-        if (dialog == null || !dialog.ActiveSelf) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.End();
-        else dialog.SetActive(false);
-    }
+    private static void Hide(Node? dialog) => DialogOpenClose.Hide(dialog);
 }

@@ -142,6 +142,11 @@ public sealed class TitleScreen : IScreenBuilder
         var setting = RoundButton(bar, "SettingButton", UiIcons.Gear, new Vector2(1, 0), new Vector2(0, 0), 96);
         Label(setting.Node, "Label", LocalizationKeys.Ui.Setting, 26, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(140, 34), pivot: new Vector2(0.5f, 0));
         TitleScreenLinks.ToScene(setting, SceneName.Setting);
+
+        var help = RoundButton(bar, "HelpButton", null, new Vector2(1, 0), new Vector2(-124, 0), 96);
+        Label(help.Node, "Label", LocalizationKeys.Ui.Help, 26, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(140, 34), pivot: new Vector2(0.5f, 0));
+        help.OnClick.AddPersistent(manager.HelpCheck);
+        ServerNoticeViews.MaintenanceLine(canvas, 150);
     }
 
     /// <summary>A balance pill that opens its shop, with a plus sign at its end.</summary>
@@ -288,7 +293,8 @@ public sealed class TitleScreen : IScreenBuilder
         return ribbon;
     }
 
-    private static Button RoundButton(Node parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size)
+    /// <summary>A round button with an icon, or a question mark when there is none.</summary>
+    private static Button RoundButton(Node parent, string name, Sprite? icon, Vector2 anchor, Vector2 position, float size)
     {
         var n = UiKit.Box(parent, name, anchor, position, new Vector2(size, size), anchor);
         var bg = n.AddComponent<Image>();
@@ -299,6 +305,12 @@ public sealed class TitleScreen : IScreenBuilder
         var b = n.AddComponent<Button>();
         b.TargetGraphic = bg;
         TitleScreenLinks.TapSound(n);
+        if (icon == null)
+        {
+            var mark = UiKit.Caption(n, "?", size * 0.58f);
+            mark.Node.GetComponent<RectTransform>()!.Stretch();
+            return b;
+        }
         var ic = UiKit.Box(n, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.68f, size * 0.68f));
         var ii = ic.AddComponent<Image>();
         ii.Sprite = icon;

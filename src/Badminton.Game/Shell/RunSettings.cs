@@ -24,6 +24,9 @@ public static class RunSettings
     public static int StartTutorialType;
     public static bool OnlyTutorial;
 
+    /// <summary>The settings screen's lesson list was left open (it opens so again on return from a lesson).</summary>
+    public static bool SettingTutorialSet;
+
     /// <summary>True until the first title visit of this run has done its once-per-run work.</summary>
     public static bool FirstTitleCheck = true;
 
@@ -46,6 +49,7 @@ public static class RunSettings
         BoardId = 0;
         StartTutorialType = 0;
         OnlyTutorial = false;
+        SettingTutorialSet = false;
         FirstTitleCheck = true;
         ScreenWidth = 0;
         ScreenHeight = 0;

@@ -151,7 +151,7 @@ public sealed partial class SoundManager : Behaviour
             var node = World.CreateNode("Bgm", Node);
             _bgmSource = node.AddComponent<AudioSource>();
             _bgmSource.Loop = true;
-            _bgmSource.Volume = Volume.Bgm;
+            _bgmSource.Volume = Volume.Bgm * Level.Bgm;
             _bgmSource.Mute = Mute.Bgm;
             return _bgmSource;
         }
@@ -166,7 +166,7 @@ public sealed partial class SoundManager : Behaviour
             if (pool == null) return [];
             _seParent = World.CreateNode("Se", Node);
             _seSources = [];
-            float volume = Volume.Se;
+            float volume = Volume.Se * Level.Se;
             bool mute = Mute.Se;
             foreach (var clip in pool._se)
             {
@@ -231,8 +231,9 @@ public sealed partial class SoundManager : Behaviour
         if (Silent || name == null) return;
         var source = Instance?.SeSource(name);
         if (source?.Clip == null) return;
-        // A one-shot is scaled by its source's volume; keeping that at the stored value plays it at exactly that.
-        source.Volume = Volume.Se;
+        // A one-shot is scaled by its source's volume; keeping that at the stored value plays it at exactly that
+        // (times the player's own effect level).
+        source.Volume = Volume.Se * Level.Se;
         source.PlayOneShot(source.Clip);
     }
 
@@ -306,13 +307,14 @@ public sealed partial class SoundManager : Behaviour
     private static void ApplyBgmVolume(float value)
     {
         var manager = Instance;
-        if (manager != null) manager.BgmSource.Volume = value;
+        if (manager != null) manager.BgmSource.Volume = value * Level.Bgm;
     }
 
     private static void ApplySeVolume(float value)
     {
         var manager = Instance;
         if (manager == null) return;
+        value *= Level.Se;
         foreach (var s in manager.SeSources) s.Volume = value;
     }
 

@@ -45,7 +45,7 @@ public sealed class ReviewManagerTests : AppTest
         Assert.True(review.RateCheck(0));
         Assert.True(review.dialog1!.ActiveSelf);
         Assert.Equal(1, SaveData.SecondAppRateFlg);
-        Assert.Equal("Do you enjoy bowling?", review.secondRateMeesageText!.Value);
+        Assert.Equal("Do you enjoy badminton?", review.secondRateMeesageText!.Value);
         review.dialog1.SetActive(false);
         Assert.False(review.RateCheck(0));
         Assert.False(review.dialog1.ActiveSelf);

@@ -1,0 +1,21 @@
+namespace Badminton.Game.Shell;
+
+/// <summary>The game's page in the app store, which the rating and update prompts open.</summary>
+public static class StorePage
+{
+    /// <summary>The app's package id in the store: a setting of the app.</summary>
+    public static string PackageId { get; set; } = "com.featherduel.badminton";
+
+    /// <summary>The store link of the game's page.</summary>
+    public static string Link => "market://details?id=" + Uri.EscapeDataString(PackageId);
+
+    /// <summary>Opens the game's page through the world's link opener (which refuses anything but allowed links).</summary>
+    public static bool Open(World world) => OpenLink(world, Link);
+
+    /// <summary>Opens a link through the world's opener; an empty link or a refused one does nothing.</summary>
+    public static bool OpenLink(World world, string? link)
+    {
+        if (string.IsNullOrEmpty(link)) return false;
+        return world.Services.Links.Open(link);
+    }
+}
