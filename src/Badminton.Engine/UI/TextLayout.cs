@@ -98,6 +98,11 @@ public sealed class TextLayout
 
     private static bool IsWide(int c) => c >= 0x2E80;
 
+    /// <summary>Characters a line may not start with (closing marks, long-vowel marks, small kana).</summary>
+    public const string NoLineStartCharacters = "、。，．・：；？！）］｝〉》」』】〕ー～…‥々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ,.!?:;)]}%";
+
+    public static bool NoLineStart(int c) => c < 0x10000 && NoLineStartCharacters.Contains((char)c);
+
     private void Break(IGlyphMetrics font, float size)
     {
         lines.Clear();
@@ -123,9 +128,12 @@ public sealed class TextLayout
                 }
                 if (IsWide(c) || lastBreak < 0)
                 {
-                    int end = IsWide(c) || lastBreak < 0 ? i : lastBreak;
-                    lines.Add(new Line(start, end - start, width));
-                    start = i; width = 0; lastBreak = -1;
+                    int end = i;
+                    // A closing mark, a long-vowel mark or a small kana never starts a line: the character
+                    // before it goes down with it.
+                    if (NoLineStart(c) && end - 1 > start) end--;
+                    lines.Add(new Line(start, end - start, end == i ? width : Measure(font, start, end, size)));
+                    start = end; width = Measure(font, start, i, size); lastBreak = -1;
                 }
                 else
                 {

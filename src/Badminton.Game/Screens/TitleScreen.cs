@@ -212,6 +212,7 @@ public sealed class TitleScreen : IScreenBuilder
         var caption = UiKit.CaptionOf(b);
         float left = 28 + iconSize + 24;
         caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Wrap = false; // a long name shrinks rather than breaking in two
         var rt = caption.Node.GetComponent<RectTransform>()!;
         if (infoKey == null) rt.Stretch(left, 6, 20, 6);
         else
