@@ -13,7 +13,7 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
     /// <summary>BADMINTON_KEEP_SHOTS=DIR keeps the scenario's pictures (for a look, or the README's).</summary>
-    private static void KeepShots(string shots)
+    internal static void KeepShots(string shots)
     {
         string? keep = Environment.GetEnvironmentVariable("BADMINTON_KEEP_SHOTS");
         if (string.IsNullOrEmpty(keep) || !Directory.Exists(shots)) return;
@@ -53,7 +53,9 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
             $"screenshot {Shot("free-battle")}",
             "click-node BattleStartButton",
             "wait-scene Game 300",
-            "wait 45",                      // the fade uncovers the match
+            "wait 2",
+            "expect-text DiamondBalance 0", // the match's corner shows the diamonds from its first frames, not a count from the coins
+            "wait 43",                      // the fade uncovers the match
             "click-node DebugButton",
             "wait 5",
             "click-node Player1CpuToggle",

@@ -20,8 +20,6 @@ public static class SaveData
     public static int ConfigQuality { get => SaveKeys.ConfigQuality.Get(); set => SaveKeys.ConfigQuality.Set(value); }
     public static int ConfigLanguage { get => SaveKeys.ConfigLanguage.Get(); set => SaveKeys.ConfigLanguage.Set(value); }
     public static int ConfigFullScreen { get => SaveKeys.ConfigFullScreen.Get(); set => SaveKeys.ConfigFullScreen.Set(value); }
-    public static int ConfigBGMVolume { get => SaveKeys.ConfigBGMVolume.Get(); set => SaveKeys.ConfigBGMVolume.Set(value); }
-    public static int ConfigSEVolume { get => SaveKeys.ConfigSEVolume.Get(); set => SaveKeys.ConfigSEVolume.Set(value); }
     public static int TutorialEnd { get => SaveKeys.TutorialEnd.Get(); set => SaveKeys.TutorialEnd.Set(value); }
     public static int TutorialStatusNum { get => SaveKeys.TutorialStatusNum.Get(); set => SaveKeys.TutorialStatusNum.Set(value); }
     public static int TutorialEndHistorySend { get => SaveKeys.TutorialEndHistorySend.Get(); set => SaveKeys.TutorialEndHistorySend.Set(value); }

@@ -43,12 +43,10 @@ public static class SaveKeys
     public static readonly IntKey ConfigSE = Int("ConfigSESave", 1);
     /// <summary>High 0, Normal 1, Low 2.</summary>
     public static readonly IntKey ConfigQuality = Int("ConfigQualitySave", 0, 0, 2, OutOfRangeRead.UseDefault);
-    // The desktop's own settings: the language (Japanese 0, English 1, Chinese 2), full screen (1) or a
-    // window (0), and the music and effect volumes in percent.
+    // The desktop's own settings: the language (Japanese 0, English 1, Chinese 2) and full screen (1) or a
+    // window (0). The volumes are the sound service's own entries.
     public static readonly IntKey ConfigLanguage = Int("ConfigLanguageSave", 2, 0, 2, OutOfRangeRead.UseDefault);
     public static readonly IntKey ConfigFullScreen = Int("ConfigFullScreenSave", 0, 0, 1, OutOfRangeRead.UseDefault);
-    public static readonly IntKey ConfigBGMVolume = Int("ConfigBGMVolumeSave", 100, 0, 100);
-    public static readonly IntKey ConfigSEVolume = Int("ConfigSEVolumeSave", 100, 0, 100);
     public static readonly IntKey TutorialEnd = Int("TutorialEndSave", 0);
     public static readonly IntKey TutorialStatusNum = Int("TutorialStatusNumSave", 0);
     public static readonly IntKey TutorialEndHistorySend = Int("TutorialEndHistorySendSave", 0);

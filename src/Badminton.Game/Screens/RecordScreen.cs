@@ -73,12 +73,12 @@ public sealed class RecordScreen : IScreenBuilder
 
     private static Node ResetDialog(Node canvas, RecordManager manager)
     {
-        var (root, frame) = DialogFrame.Build(canvas, "RecordResetDialog", new Vector2(880, 640));
-        DialogFrame.Text(frame, "Title", RecordTextKeys.ResetTitle, UiTheme.HeadingSize - 4, 50, new Vector2(780, 84), UiTheme.Gold);
-        var text = DialogFrame.Text(frame, "Message", RecordTextKeys.ResetText, UiTheme.BodySize, 160, new Vector2(780, 240), align: TextAnchor.UpperCenter);
+        var (root, frame) = UiKit.Dialog(canvas, "RecordResetDialog", new Vector2(880, 640));
+        DialogParts.Text(frame, "Title", RecordTextKeys.ResetTitle, UiTheme.HeadingSize - 4, 50, new Vector2(780, 84), UiTheme.Gold);
+        var text = DialogParts.Text(frame, "Message", RecordTextKeys.ResetText, UiTheme.BodySize, 160, new Vector2(780, 240), align: TextAnchor.UpperCenter);
         text.LineSpacing = 1.35f;
-        DialogFrame.BottomButton(frame, "RecordResetCancelButton", LocalizationKeys.Ui.Cancel, -190, new Vector2(340, 130), ButtonStyle.Neutral, manager.ResetDialogClose);
-        DialogFrame.BottomButton(frame, "RecordResetConfirmButton", RecordTextKeys.Reset, 190, new Vector2(340, 130), ButtonStyle.Danger, manager.PlayDataReset);
+        DialogParts.BottomButton(frame, "RecordResetCancelButton", LocalizationKeys.Ui.Cancel, -190, new Vector2(340, 130), ButtonStyle.Neutral, manager.ResetDialogClose);
+        DialogParts.BottomButton(frame, "RecordResetConfirmButton", RecordTextKeys.Reset, 190, new Vector2(340, 130), ButtonStyle.Danger, manager.PlayDataReset);
         return root;
     }
 }

@@ -80,22 +80,32 @@ public sealed class SettingManager : Behaviour
         if (background != null && switchChangeColor.Length > 1) background.Color = switchChangeColor[value == 1 ? 1 : 0];
     }
 
-    public void BgmVolumeUp() => BgmVolume(+SoundManager.Level.Step);
-    public void BgmVolumeDown() => BgmVolume(-SoundManager.Level.Step);
-    public void SeVolumeUp() => SeVolume(+SoundManager.Level.Step);
-    public void SeVolumeDown() => SeVolume(-SoundManager.Level.Step);
+    /// <summary>How much a volume button moves its channel, in percent.</summary>
+    public const int VolumeStep = 10;
 
+    public void BgmVolumeUp() => BgmVolume(+VolumeStep);
+    public void BgmVolumeDown() => BgmVolume(-VolumeStep);
+    public void SeVolumeUp() => SeVolume(+VolumeStep);
+    public void SeVolumeDown() => SeVolume(-VolumeStep);
+
+    // The stored channel volumes are the player's (a jingle's ducking is a factor on them); writing saves.
     private void BgmVolume(int step)
     {
-        SoundManager.Level.BgmPercent += step;
+        SoundManager.Volume.Bgm = Stepped(SoundManager.Volume.Bgm, step);
         ChoicesSet();
     }
 
     private void SeVolume(int step)
     {
-        SoundManager.Level.SePercent += step;
+        SoundManager.Volume.Se = Stepped(SoundManager.Volume.Se, step);
         ChoicesSet();
     }
+
+    /// <summary>A volume moved by a step, in whole percent within 0 and 100.</summary>
+    public static float Stepped(float volume, int step) => Math.Clamp(Percent(volume) + step, 0, 100) / 100f;
+
+    /// <summary>A volume as whole percent.</summary>
+    public static int Percent(float volume) => (int)MathF.Round(Math.Clamp(float.IsFinite(volume) ? volume : 1f, 0f, 1f) * 100f);
 
     // ---- language and window --------------------------------------------------------------------
 
@@ -128,11 +138,11 @@ public sealed class SettingManager : Behaviour
         int quality = SaveData.ConfigQuality;
         Mark(qualityButtons, quality);
         Localization.SetLocalizationText(QualityInfoKeys[Math.Clamp(quality, 0, 2)], qualityInfoText);
-        if (bgmVolumeText != null) bgmVolumeText.Value = Percent(SoundManager.Level.BgmPercent);
-        if (seVolumeText != null) seVolumeText.Value = Percent(SoundManager.Level.SePercent);
+        if (bgmVolumeText != null) bgmVolumeText.Value = PercentText(SoundManager.Volume.Bgm);
+        if (seVolumeText != null) seVolumeText.Value = PercentText(SoundManager.Volume.Se);
     }
 
-    private static string Percent(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    private static string PercentText(float volume) => Percent(volume).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
 
     private static void Mark(Button?[] buttons, int chosen)
     {

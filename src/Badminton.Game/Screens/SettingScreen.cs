@@ -153,8 +153,8 @@ public sealed class SettingScreen : IScreenBuilder
     /// <summary>The five lessons, each replayed on its own; the list stays remembered open for the way back.</summary>
     private static DialogOpenClose LessonList(Node canvas, SettingManager manager)
     {
-        var (root, frame) = DialogFrame.Build(canvas, "TutorialDialog", new Vector2(900, 1240));
-        DialogFrame.Text(frame, "Title", SettingTextKeys.LessonsTitle, UiTheme.HeadingSize - 4, 50, new Vector2(800, 90), UiTheme.Gold);
+        var (root, frame) = UiKit.Dialog(canvas, "TutorialDialog", new Vector2(900, 1240));
+        DialogParts.Text(frame, "Title", SettingTextKeys.LessonsTitle, UiTheme.HeadingSize - 4, 50, new Vector2(800, 90), UiTheme.Gold);
         var titles = LocalizationKeys.TutorialTitles;
         for (int i = 0; i < titles.Count; i++)
         {
@@ -164,7 +164,7 @@ public sealed class SettingScreen : IScreenBuilder
             Localization.SetLocalizationText(titles[i], UiKit.CaptionOf(b));
             b.Node.AddComponent<TapSeCall>();
         }
-        DialogFrame.BottomButton(frame, "TutorialCloseButton", LocalizationKeys.Ui.Close, 0, new Vector2(420, 120), ButtonStyle.Neutral,
+        DialogParts.BottomButton(frame, "TutorialCloseButton", LocalizationKeys.Ui.Close, 0, new Vector2(420, 120), ButtonStyle.Neutral,
             () => manager.TutorialDialogActive(false));
         return root.GetComponent<DialogOpenClose>()!;
     }

@@ -36,6 +36,11 @@ public sealed partial class TitleManager : Behaviour
     /// <summary>Badge of the 24-hour install sale on the shop button.</summary>
     public Node? specialSaleFlag;
 
+    /// <summary>The login bonus, the incentive dialog and the gift window of this screen.</summary>
+    public LoginBonusManager? loginBonusManager;
+    public IncentiveManager? incentiveManager;
+    public GiftWinodw? giftWindow;
+
     /// <summary>The balances at the top of the screen.</summary>
     public Text? coinText;
     public Text? diamondText;
@@ -88,6 +93,8 @@ public sealed partial class TitleManager : Behaviour
             ElevenGachaBugCheck();
             SaveDamageCheck();
         }
+        incentiveManager?.Initialize();
+        loginBonusManager?.Initialize();
         RefreshBalances();
         ADManager.ShowAD(ADManager.ADName.PageChangeAD);
     }
@@ -225,6 +232,7 @@ public sealed partial class TitleManager : Behaviour
         SaveData.TutorialStatusNum = 101;
         MainManager.Server.SendHstTutorial(() => SaveData.TutorialEndHistorySend = 1);
         Hide(tutorialDialog);
+        loginBonusManager?.Initialize();
     }
 
     // The achievements, racket and shop screens are not built yet; when they are, these hand over their

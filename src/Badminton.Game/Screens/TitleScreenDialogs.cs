@@ -8,8 +8,6 @@ namespace Badminton.Game.Screens;
 /// </summary>
 public static class TitleScreenDialogs
 {
-    // Solid, so nothing of the menu shows through the text.
-
     public static void Build(Node canvas, TitleManager manager)
     {
         manager.tutorialDialog = TutorialOffer(canvas, manager);
@@ -21,12 +19,9 @@ public static class TitleScreenDialogs
         manager.saveNoticeDialog = SaveNotice(canvas, manager);
     }
 
-    /// <summary>An empty dialog: its root, dimmer and frame (see <see cref="DialogFrame"/>).</summary>
-    public static (Node Root, Node Frame) Dialog(Node canvas, string name, Vector2 size) => DialogFrame.Build(canvas, name, size);
-
     private static Node TutorialOffer(Node canvas, TitleManager manager)
     {
-        var (root, frame) = Dialog(canvas, "TutorialDialog", new Vector2(900, 700));
+        var (root, frame) = UiKit.Dialog(canvas, "TutorialDialog", new Vector2(900, 700));
         Icon(frame, UiIcons.Book, new Vector2(0, 50), 150);
         Bound(frame, "Title", LocalizationKeys.Ui.Tutorial, UiTheme.HeadingSize, new Vector2(0, 214), new Vector2(800, 80), UiTheme.Gold);
         var text = Bound(frame, "Message", TitleTextKeys.TutorialOffer, UiTheme.BodySize, new Vector2(0, 316), new Vector2(780, 220), UiTheme.Text);
@@ -41,7 +36,7 @@ public static class TitleScreenDialogs
 
     private static Node DiamondReturn(Node canvas, TitleManager manager)
     {
-        var (root, frame) = Dialog(canvas, "DiamondReturnDialog", new Vector2(900, 760));
+        var (root, frame) = UiKit.Dialog(canvas, "DiamondReturnDialog", new Vector2(900, 760));
         Bound(frame, "Title", TitleTextKeys.DiamondReturnTitle, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
         var text = Bound(frame, "Message", TitleTextKeys.DiamondReturnText, UiTheme.BodySize - 2, new Vector2(0, 160), new Vector2(780, 230), UiTheme.Text);
         text.Alignment = TextAnchor.UpperCenter;
@@ -59,7 +54,7 @@ public static class TitleScreenDialogs
 
     private static Node SaveNotice(Node canvas, TitleManager manager)
     {
-        var (root, frame) = Dialog(canvas, "SaveNoticeDialog", new Vector2(900, 560));
+        var (root, frame) = UiKit.Dialog(canvas, "SaveNoticeDialog", new Vector2(900, 560));
         Bound(frame, "Title", TitleTextKeys.SaveDamagedTitle, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
         manager.saveNoticeText = UiKit.Label(frame, "Message", "", UiTheme.BodySize - 2, new Vector2(0.5f, 0), new Vector2(0, 160),
             new Vector2(780, 220), TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0));

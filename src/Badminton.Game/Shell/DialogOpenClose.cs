@@ -50,7 +50,7 @@ public sealed class DialogOpenClose : Behaviour
     /// <summary>True while the dialog is closing (it ignores input then).</summary>
     public bool IsClosing => tapedFlg && Node.ActiveSelf;
 
-    /// <summary>Opens a dialog with its motion (or simply shows a plain view).</summary>
+    /// <summary>Opens a dialog with its motion, or simply shows a plain view; null does nothing.</summary>
     public static void Show(Node? dialog)
     {
         if (dialog == null) return;

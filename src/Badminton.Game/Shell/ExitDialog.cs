@@ -72,7 +72,7 @@ public sealed class ExitDialog : Behaviour
     private static string Lines(string text) => text.Replace("\\n", "\n");
 
     /// <summary>The link button: opens the picked link through the safe link opener.</summary>
-    public void UrlButtonOpen() => StorePage.OpenLink(World, ServerButtonUrlString.Trim());
+    public void UrlButtonOpen() => SafeLinks.Open(ServerButtonUrlString.Trim());
 
     /// <summary>The quit button: quits after this frame, so the click finishes first. A second press does nothing more.</summary>
     public void GameEscape()

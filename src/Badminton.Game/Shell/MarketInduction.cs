@@ -56,11 +56,19 @@ public sealed class MarketInduction : Behaviour
         if (current == this) current = null;
     }
 
+    /// <summary>The notice record of the update prompt.</summary>
+    public const int NoticeId = 1;
+
     protected override void Start()
     {
-        if (!ShowStart) return;
-        ShowStart = false;
-        DialogCheck();
+        // The server's notice of this run, when one came; else data set while no prompt was on screen.
+        if (ServerSave.TryGetDialogNotice(NoticeId, out var notice))
+            DataSet(notice.String1 ?? "", notice.String2 ?? "", notice.String3 ?? "", notice.Int1, notice.Int2);
+        else if (ShowStart)
+        {
+            ShowStart = false;
+            DialogCheck();
+        }
     }
 
     /// <summary>The server's update notice: stored, then checked by the prompt on screen (or the next one).</summary>
@@ -97,7 +105,7 @@ public sealed class MarketInduction : Behaviour
     }
 
     /// <summary>To the store page.</summary>
-    public void YesButton() => StorePage.Open(World);
+    public void YesButton() => StorePage.Open();
 
     public void NoButton() => DialogOpenClose.Hide(dialogObject);
 

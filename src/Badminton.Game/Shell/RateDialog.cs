@@ -43,9 +43,45 @@ public sealed class RateDialog : Behaviour
         RateButtonStringUS = TitleRateButtonStringUS = DefaultButtonUS;
     }
 
+    /// <summary>The notice records of the rating prompt's texts: on the other screens, on the title.</summary>
+    public const int NoticeId = 2, TitleNoticeId = 4;
+
+    /// <summary>
+    /// Takes the texts a notice record brings (Japanese title, message and button, English title and
+    /// message, in its strings 1 to 5); a text the record leaves out keeps what it was.
+    /// </summary>
+    public static void TakeNotice(ServerNoticeItem item)
+    {
+        bool title = item.Id == TitleNoticeId;
+        if (!title && item.Id != NoticeId) return;
+        if (title)
+        {
+            Take(ref TitleTitleStringJP, item.String1);
+            Take(ref TitleMessageStringJP, item.String2);
+            Take(ref TitleRateButtonStringJP, item.String3);
+            Take(ref TitleTitleStringUS, item.String4);
+            Take(ref TitleMessageStringUS, item.String5);
+        }
+        else
+        {
+            Take(ref TitleStringJP, item.String1);
+            Take(ref MessageStringJP, item.String2);
+            Take(ref RateButtonStringJP, item.String3);
+            Take(ref TitleStringUS, item.String4);
+            Take(ref MessageStringUS, item.String5);
+        }
+    }
+
+    private static void Take(ref string field, string? value)
+    {
+        if (value != null) field = value;
+    }
+
     protected override void OnEnable()
     {
         bool title = World.Scenes.ActiveScene == nameof(SceneName.Title);
+        // The server's texts, when its notices brought some this run.
+        if (ServerSave.TryGetDialogNotice(title ? TitleNoticeId : NoticeId, out var notice)) TakeNotice(notice);
         bool jp = Language.NowLanguage == Language.LANGUAGE.Japanese;
         Set(titleText, title, jp, TitleTitleStringJP, TitleTitleStringUS, TitleStringJP, TitleStringUS);
         Set(messageText, title, jp, TitleMessageStringJP, TitleMessageStringUS, MessageStringJP, MessageStringUS);
@@ -64,7 +100,7 @@ public sealed class RateDialog : Behaviour
         SaveData.AppRateFlg = 1;
         SaveData.FirstAppRateFlg = 1;
         SaveData.Save();
-        StorePage.Open(World);
+        StorePage.Open();
     }
 
     /// <summary>Never: remembered.</summary>

@@ -57,40 +57,12 @@ public sealed partial class SoundManager
                 Prefs.Store.Save();
             }
         }
-    }
 
-    /// <summary>
-    /// The player's own loudness of each channel, in percent (the settings screen's volumes). It scales the
-    /// volumes above, which the game itself moves (a jingle turns the music down and back up), so the two
-    /// never overwrite each other. Setting one applies it at once and saves.
-    /// </summary>
-    public static class Level
-    {
-        public const int Step = 10;
-
-        public static float Bgm => SaveData.ConfigBGMVolume / 100f;
-        public static float Se => SaveData.ConfigSEVolume / 100f;
-
-        public static int BgmPercent
+        /// <summary>Mutes music and effects while a reward video plays; <see cref="ConfigSet"/> restores them.</summary>
+        public static void ForVideo()
         {
-            get => SaveData.ConfigBGMVolume;
-            set
-            {
-                SaveData.ConfigBGMVolume = Math.Clamp(value, 0, 100);
-                ApplyBgmVolume(Volume.Bgm);
-                SaveData.Save();
-            }
-        }
-
-        public static int SePercent
-        {
-            get => SaveData.ConfigSEVolume;
-            set
-            {
-                SaveData.ConfigSEVolume = Math.Clamp(value, 0, 100);
-                ApplySeVolume(Volume.Se);
-                SaveData.Save();
-            }
+            Bgm = true;
+            Se = true;
         }
     }
 }

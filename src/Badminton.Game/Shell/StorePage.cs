@@ -9,13 +9,6 @@ public static class StorePage
     /// <summary>The store link of the game's page.</summary>
     public static string Link => "market://details?id=" + Uri.EscapeDataString(PackageId);
 
-    /// <summary>Opens the game's page through the world's link opener (which refuses anything but allowed links).</summary>
-    public static bool Open(World world) => OpenLink(world, Link);
-
-    /// <summary>Opens a link through the world's opener; an empty link or a refused one does nothing.</summary>
-    public static bool OpenLink(World world, string? link)
-    {
-        if (string.IsNullOrEmpty(link)) return false;
-        return world.Services.Links.Open(link);
-    }
+    /// <summary>Opens the game's page through <see cref="SafeLinks"/>.</summary>
+    public static bool Open() => SafeLinks.Open(Link);
 }

@@ -9,12 +9,12 @@ public static class ServerNoticeViews
         var holder = canvas.World.CreateNode("MarketInduction", canvas);
         holder.AddComponent<RectTransform>().Stretch();
         var prompt = holder.AddComponent<MarketInduction>();
-        var (root, frame) = DialogFrame.Build(holder, "UpdateDialog", new Vector2(860, 640));
+        var (root, frame) = UiKit.Dialog(holder, "UpdateDialog", new Vector2(860, 640));
         prompt.dialogObject = root;
-        DialogFrame.Text(frame, "Title", DialogTextKeys.UpdateTitle, UiTheme.HeadingSize, 50, new Vector2(760, 84), UiTheme.Gold);
-        prompt.titleSubText = DialogFrame.Text(frame, "Message", null, UiTheme.BodySize, 160, new Vector2(760, 240));
-        prompt.closeButton = DialogFrame.BottomButton(frame, "UpdateCloseButton", LocalizationKeys.Ui.Close, -190, new Vector2(340, 130), ButtonStyle.Neutral, prompt.NoButton).Node;
-        prompt.yesButtonText = UiKit.CaptionOf(DialogFrame.BottomButton(frame, "UpdateYesButton", DialogTextKeys.UpdateButton, 190, new Vector2(340, 130), ButtonStyle.Primary, prompt.YesButton));
+        DialogParts.Text(frame, "Title", DialogTextKeys.UpdateTitle, UiTheme.HeadingSize, 50, new Vector2(760, 84), UiTheme.Gold);
+        prompt.titleSubText = DialogParts.Text(frame, "Message", null, UiTheme.BodySize, 160, new Vector2(760, 240));
+        prompt.closeButton = DialogParts.BottomButton(frame, "UpdateCloseButton", LocalizationKeys.Ui.Close, -190, new Vector2(340, 130), ButtonStyle.Neutral, prompt.NoButton).Node;
+        prompt.yesButtonText = UiKit.CaptionOf(DialogParts.BottomButton(frame, "UpdateYesButton", DialogTextKeys.UpdateButton, 190, new Vector2(340, 130), ButtonStyle.Primary, prompt.YesButton));
         return prompt;
     }
 

@@ -18,8 +18,6 @@ public class SaveFormatTests : AppTest
         new("ConfigQualitySave", false, PrefValue.Of(0)),
         new("ConfigLanguageSave", false, PrefValue.Of(2)),
         new("ConfigFullScreenSave", false, PrefValue.Of(0)),
-        new("ConfigBGMVolumeSave", false, PrefValue.Of(100)),
-        new("ConfigSEVolumeSave", false, PrefValue.Of(100)),
         new("TutorialEndSave", false, PrefValue.Of(0)),
         new("TutorialStatusNumSave", false, PrefValue.Of(0)),
         new("TutorialEndHistorySendSave", false, PrefValue.Of(0)),
@@ -122,7 +120,7 @@ public class SaveFormatTests : AppTest
         Assert.Equal(ExpectedKeys().Count(), actual.Count);
         Assert.Equal(ExpectedKeys().OrderBy(k => k.Key, StringComparer.Ordinal), actual.OrderBy(k => k.Name, StringComparer.Ordinal));
         Assert.Equal(actual.Count, actual.Select(k => k.Name).Distinct().Count());
-        Assert.Equal(35 + 35 + 1 + 100 + 60 + 68, SaveKeys.Expanded(SaveKeyGroup.SaveData).Count());
+        Assert.Equal(35 + 35 + 1 + 100 + 60 + 66, SaveKeys.Expanded(SaveKeyGroup.SaveData).Count());
         Assert.Equal(15, SaveKeys.Expanded(SaveKeyGroup.ServerSave).Count());
     }
 

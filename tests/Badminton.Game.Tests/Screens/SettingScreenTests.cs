@@ -68,24 +68,26 @@ public sealed class SettingScreenTests : AppTest
     }
 
     [Fact]
-    public void The_volumes_step_by_ten_within_0_and_100_are_saved_and_scale_what_the_game_plays()
+    public void The_volumes_step_by_ten_within_0_and_100_are_saved_and_set_what_the_game_plays()
     {
         OpenSettings();
         SoundManager.PlayBgm(SoundName.Bgm.BGM_Title);
         Tap("BGMVolumeUpButton");
-        Assert.Equal(100, SaveData.ConfigBGMVolume);
+        Assert.Equal(1f, SoundManager.Volume.Bgm);
+        int saves = Store.SaveCount;
         for (int i = 0; i < 3; i++) Tap("BGMVolumeDownButton");
-        Assert.Equal(70, SaveData.ConfigBGMVolume);
+        Assert.Equal(0.7f, Store.GetFloat(SoundManager.VolumeBgmKey, -1f), 0.0001f);
+        Assert.Equal(saves + 3, Store.SaveCount);
         Assert.Equal("70%", Manager.bgmVolumeText!.Value);
         Assert.Equal(0.7f, BgmSource.Volume, 0.001f);
 
-        // A jingle still turns the music down and back up, now within the player's level.
-        SoundManager.Volume.Bgm = 0.5f;
+        // A jingle turns the music down within the player's volume and leaves the stored volume alone.
+        SoundManager.PlayMe(SoundName.Se.ME_ResultWin, 0.5f);
         Assert.Equal(0.35f, BgmSource.Volume, 0.001f);
-        Assert.Equal(0.5f, SoundManager.Volume.Bgm);
+        Assert.Equal(0.7f, SoundManager.Volume.Bgm, 0.0001f);
 
         for (int i = 0; i < 12; i++) Tap("SEVolumeDownButton");
-        Assert.Equal(0, SaveData.ConfigSEVolume);
+        Assert.Equal(0f, SoundManager.Volume.Se);
         Assert.Equal("0%", Manager.seVolumeText!.Value);
     }
 

@@ -26,7 +26,7 @@ public sealed class LanguageChoiceTests : AppTest
         SaveData.ConfigBGM = 0;
         SaveData.ConfigSE = 0;
         SoundManager.ConfigSet();
-        SoundManager.Level.BgmPercent = 40;
+        SoundManager.Volume.Bgm = 0.4f;
         DisplaySettings.SetFullScreen(true);
 
         // The next start: a new store read from the same file, a new world, the boot screen again.
@@ -42,7 +42,7 @@ public sealed class LanguageChoiceTests : AppTest
         Assert.Equal(settingLabel, next.World.FindAll<Text>().First(t => t.Node.Path.EndsWith("SettingButton/Label", StringComparison.Ordinal)).Value);
         Assert.True(SoundManager.Mute.Bgm);
         Assert.True(SoundManager.Mute.Se);
-        Assert.Equal(0.4f, SoundManager.Level.Bgm);
+        Assert.Equal(0.4f, SoundManager.Volume.Bgm);
         Assert.True(next.World.Screen.FullScreenRequest);
     }
 

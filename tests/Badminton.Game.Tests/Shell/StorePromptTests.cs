@@ -103,9 +103,19 @@ public sealed class StorePromptTests : AppTest
     }
 
     [Fact]
-    public void A_notice_that_arrives_before_the_prompt_is_on_screen_is_checked_when_it_starts()
+    public void The_prompt_takes_the_update_notice_of_the_run_when_it_starts()
     {
-        Assert.True(StorePromptNotices.Apply(new ServerNoticeItem(1, 1, 0, String1: "3.0", String2: "新", String3: "New")));
+        ServerSave.ApplyNotice(new ServerNoticeItem(1, 1, 0, String1: "3.0", String2: "新", String3: "New"));
+        var prompt = ServerNoticeViews.UpdatePrompt(Canvas());
+        Host.Frame();
+        Assert.True(prompt.dialogObject!.ActiveSelf);
+        Assert.Equal("New", prompt.titleSubText!.Value);
+    }
+
+    [Fact]
+    public void Data_set_while_no_prompt_is_on_screen_is_checked_by_the_next_one()
+    {
+        MarketInduction.DataSet("3.0", "新", "New", 1, 0);
         Assert.True(MarketInduction.ShowStart);
         var prompt = ServerNoticeViews.UpdatePrompt(Canvas());
         Host.Frame();
@@ -130,7 +140,7 @@ public sealed class StorePromptTests : AppTest
     public void The_rating_prompt_takes_the_title_screens_texts_on_the_title_and_japanese_only_in_japanese(
         Language.LANGUAGE language, string screen, string title)
     {
-        StorePromptNotices.Apply(new ServerNoticeItem(4, String1: "タイトルの題", String4: "Title's"));
+        ServerSave.ApplyNotice(new ServerNoticeItem(4, String1: "タイトルの題", String4: "Title's"));
         if (screen != "Title") StandIn(SceneName.Game);
         World.Scenes.LoadImmediate(screen);
         Language.NowLanguage = language;
@@ -252,16 +262,17 @@ public sealed class StorePromptTests : AppTest
     [Fact]
     public void The_servers_notices_replace_the_questions_and_the_rating_prompts_texts()
     {
-        StorePromptNotices.Apply(new ServerNoticeItem(3, String1: "楽しい？", String2: "うん", String3: "いや", String4: "Fun?", String5: "Sure"));
-        StorePromptNotices.Apply(new ServerNoticeItem(2, String1: "評価して", String4: "Rate us"));
-        Assert.False(StorePromptNotices.Apply(new ServerNoticeItem(7)));
+        Service.GeneralController.Apply(new Service.GeneralDto { id = 3, string1 = "楽しい？", string2 = "うん", string3 = "いや", string4 = "Fun?", string5 = "Sure" });
+        Service.GeneralController.Apply(new Service.GeneralDto { id = 2, int1 = 1, int2 = 1, string1 = "評価して", string4 = "Rate us" });
         var review = Asked();
         Assert.Equal("Fun?", review.secondRateMeesageText!.Value);
         Assert.Equal("Sure", review.secondRateButtonYText!.Value);
         Assert.Equal("No", review.secondRateButtonNoText!.Value); // the record has no English no
         review.DialogPositive1();
         Host.Frame();
-        Assert.Equal("Rate us", review.rateDialog!.GetComponent<RateDialog>()!.titleText!.Value);
+        var rate = review.rateDialog!.GetComponent<RateDialog>()!;
+        Assert.Equal("Rate us", rate.titleText!.Value);
+        Assert.Equal(RateDialog.MessageStringUS, rate.messageText!.Value); // left out: the default stays
         Assert.Equal("評価して", RateDialog.TitleStringJP);
     }
 }

@@ -1,28 +1,11 @@
 namespace Badminton.Game.Ui;
 
 /// <summary>
-/// The house dialog: a full-screen root with a dimming "Back Filter" that swallows the pointer and a
-/// "Frame" for the content, opened and closed by its <see cref="DialogOpenClose"/>, hidden until shown.
-/// Texts and buttons are placed from the frame's top (anchor 0.5, 0) unless said otherwise.
+/// The parts dialogs are made of, inside the frame of a <see cref="UiKit.Dialog"/>: texts centred across it,
+/// placed from its top, and buttons along its bottom edge.
 /// </summary>
-public static class DialogFrame
+public static class DialogParts
 {
-    /// <summary>An empty dialog: its root, dimmer and frame.</summary>
-    public static (Node Root, Node Frame) Build(Node canvas, string name, Vector2 size)
-    {
-        var root = canvas.World.CreateNode(name, canvas);
-        root.AddComponent<RectTransform>().Stretch();
-        UiKit.Blocker(root, "Back Filter", 0.62f);
-        var frame = UiKit.Panel(root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, size, UiTheme.DialogTop);
-        var fi = frame.GetComponent<Image>()!;
-        fi.GradientBottom = UiTheme.DialogBottom;
-        fi.CornerRadius = 44;
-        fi.OutlineWidth = 3;
-        root.AddComponent<DialogOpenClose>();
-        root.SetActive(false);
-        return (root, frame);
-    }
-
     /// <summary>A text centred across the frame at a height from its top, bound to a localization key when one is given.</summary>
     public static Text Text(Node frame, string name, string? key, float size, float top, Vector2 box, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter)
     {
