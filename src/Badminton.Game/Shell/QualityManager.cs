@@ -3,10 +3,11 @@ namespace Badminton.Game.Shell;
 /// <summary>
 /// The graphics-quality switch (<see cref="SaveData.ConfigQuality"/>) as the desktop window carries it out:
 /// <list type="bullet">
-/// <item><b>High</b>: every screen drawn at the window's full size with smoothed (anti-aliased) edges.</item>
-/// <item><b>Normal</b> and <b>Low</b>: no edge smoothing; in a match the picture is drawn at most
-/// <see cref="ReducedHeight"/> pixels tall and stretched to the window, which spares a large full screen's
-/// pixels. The menus stay at full size.</item>
+/// <item><b>High</b>: every screen drawn at the window's full size; the 3D view (court and hall) with smoothed
+/// (anti-aliased) edges, which costs the desktop one more pass over the picture.</item>
+/// <item><b>Normal</b> and <b>Low</b> (the rule makes them alike): no edge smoothing; in a match the picture is
+/// drawn at most <see cref="ReducedHeight"/> pixels tall and stretched to the window, which spares a large full
+/// screen's pixels. The menus stay at full size.</item>
 /// </list>
 /// It runs on every screen load and when the player changes the switch.
 /// </summary>

@@ -5,7 +5,7 @@ public static class HelpDialogView
 {
     public static HelpCheck Build(Node canvas)
     {
-        var (root, frame) = UiKit.Dialog(canvas, "HelpDialog", new Vector2(940, 1280));
+        var (root, frame) = UiKit.Dialog(canvas, "HelpDialog", new Vector2(940, 960));
         var help = root.AddComponent<HelpCheck>();
         help.dialog = root.GetComponent<DialogOpenClose>();
 
@@ -14,7 +14,7 @@ public static class HelpDialogView
         help.dialogTitle = DialogParts.Text(frame, "HelpTitle", null, UiTheme.HeadingSize, 96, new Vector2(840, 90), UiTheme.Gold);
         var rule = UiKit.Box(frame, "Rule", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(780, 4), new Vector2(0.5f, 0));
         rule.AddComponent<Image>().Color = UiTheme.Gold.WithAlpha(0.5f);
-        help.desText = DialogParts.Text(frame, "HelpText", null, UiTheme.BodySize + 2, 236, new Vector2(820, 720), align: TextAnchor.UpperLeft);
+        help.desText = DialogParts.Text(frame, "HelpText", null, UiTheme.BodySize + 2, 236, new Vector2(820, 420), align: TextAnchor.UpperLeft);
         help.desText.LineSpacing = 1.45f;
 
         var prev = UiKit.Button(frame, "HelpPrevButton", "<", new Vector2(0.5f, 1), new Vector2(-300, -200), new Vector2(150, 120),
