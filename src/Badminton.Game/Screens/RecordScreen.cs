@@ -22,19 +22,19 @@ public sealed class RecordScreen : IScreenBuilder
         Localization.SetLocalizationText(LocalizationKeys.Ui.Record, title);
 
         var matches = Panel(canvas, "MatchPanel", 190, 7, RecordTextKeys.Matches);
-        manager.playTimeText = Row(matches, 0, RecordTextKeys.PlayTime, UiTheme.Text);
-        manager.battleCountText = Row(matches, 1, RecordTextKeys.BattleCount, UiTheme.Text);
-        manager.winCountText = Row(matches, 2, RecordTextKeys.WinCount, UiTheme.Text);
-        manager.winPercentText = Row(matches, 3, RecordTextKeys.WinPercent, UiTheme.Gold);
-        manager.racketCountText = Row(matches, 4, RecordTextKeys.RacketCount, UiTheme.Text);
-        manager.medalCountText = Row(matches, 5, RecordTextKeys.MedalCount, UiTheme.Gold);
-        manager.rallyAverageText = Row(matches, 6, RecordTextKeys.RallyAverage, UiTheme.Text);
+        manager.playTimeText = Row(matches, 0, "PlayTime", RecordTextKeys.PlayTime, UiTheme.Text);
+        manager.battleCountText = Row(matches, 1, "BattleCount", RecordTextKeys.BattleCount, UiTheme.Text);
+        manager.winCountText = Row(matches, 2, "WinCount", RecordTextKeys.WinCount, UiTheme.Text);
+        manager.winPercentText = Row(matches, 3, "WinPercent", RecordTextKeys.WinPercent, UiTheme.Gold);
+        manager.racketCountText = Row(matches, 4, "RacketCount", RecordTextKeys.RacketCount, UiTheme.Text);
+        manager.medalCountText = Row(matches, 5, "MedalCount", RecordTextKeys.MedalCount, UiTheme.Gold);
+        manager.rallyAverageText = Row(matches, 6, "RallyAverage", RecordTextKeys.RallyAverage, UiTheme.Text);
 
         var shots = Panel(canvas, "ShotPanel", 190 + PanelHeight(7) + 30, 4, RecordTextKeys.Shots);
-        manager.outPercentText = Row(shots, 0, RecordTextKeys.OutPercent, UiTheme.Text);
-        manager.crossPercentText = Row(shots, 1, RecordTextKeys.CrossPercent, UiTheme.Text);
-        manager.smashPercentText = Row(shots, 2, RecordTextKeys.SmashPercent, UiTheme.Text);
-        manager.serviceGetPointPercentText = Row(shots, 3, RecordTextKeys.ServicePointPercent, UiTheme.Text);
+        manager.outPercentText = Row(shots, 0, "OutPercent", RecordTextKeys.OutPercent, UiTheme.Text);
+        manager.crossPercentText = Row(shots, 1, "CrossPercent", RecordTextKeys.CrossPercent, UiTheme.Text);
+        manager.smashPercentText = Row(shots, 2, "SmashPercent", RecordTextKeys.SmashPercent, UiTheme.Text);
+        manager.serviceGetPointPercentText = Row(shots, 3, "ServiceGetPointPercent", RecordTextKeys.ServicePointPercent, UiTheme.Text);
 
         var reset = UiKit.Button(canvas, "RecordResetButton", "", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(560, 130),
             ButtonStyle.Danger, manager.ResetDialogOpen, UiTheme.ButtonSize, new Vector2(0.5f, 1));
@@ -55,14 +55,17 @@ public sealed class RecordScreen : IScreenBuilder
         return panel;
     }
 
-    /// <summary>A figure's row: its name on the left, its value on the right, a faint line under it. Returns the value.</summary>
-    private static Text Row(Node panel, int index, string key, Color valueColor)
+    /// <summary>
+    /// A figure's row ("{name}Row"): its label on the left, its value ("{name}Text", a name scripts can check)
+    /// on the right, a faint line under it. Returns the value.
+    /// </summary>
+    private static Text Row(Node panel, int index, string name, string key, Color valueColor)
     {
-        var row = UiKit.Box(panel, "Row" + index, new Vector2(0.5f, 0), new Vector2(0, 100 + index * RowHeight), new Vector2(PanelWidth - 2 * Pad, RowHeight),
+        var row = UiKit.Box(panel, name + "Row", new Vector2(0.5f, 0), new Vector2(0, 100 + index * RowHeight), new Vector2(PanelWidth - 2 * Pad, RowHeight),
             new Vector2(0.5f, 0));
         UiKit.LocalizedLabel(row, "Label", key, UiTheme.BodySize, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(560, RowHeight - 10),
             TextAnchor.MiddleLeft, UiTheme.TextMuted, new Vector2(0, 0.5f));
-        var value = UiKit.Label(row, "Value", "", UiTheme.HeadingSize - 6, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(340, RowHeight - 10),
+        var value = UiKit.Label(row, name + "Text", "", UiTheme.HeadingSize - 6, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(340, RowHeight - 10),
             TextAnchor.MiddleRight, valueColor, new Vector2(1, 0.5f));
         var line = UiKit.Box(row, "Line", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(PanelWidth - 2 * Pad, 2), new Vector2(0.5f, 1));
         var li = line.AddComponent<Image>();

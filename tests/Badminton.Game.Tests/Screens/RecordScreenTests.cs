@@ -153,6 +153,6 @@ public sealed class RecordScreenTests : AppTest
         OpenRecords();
         Language.ChangeLanguage(Language.LANGUAGE.English);
         Assert.Equal("4.33count", Manager.rallyAverageText!.Value);
-        Assert.Equal("Play Time", Node("MatchPanel").Find("Row0")!.Find("Label")!.GetComponent<Text>()!.Value);
+        Assert.Equal("Play Time", Node("PlayTimeRow").Find("Label")!.GetComponent<Text>()!.Value);
     }
 }
