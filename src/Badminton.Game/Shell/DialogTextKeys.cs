@@ -1,8 +1,12 @@
 namespace Badminton.Game.Shell;
 
-/// <summary>Localization keys of the shell's dialogs: the feedback form, the rating and update prompts.</summary>
+/// <summary>Localization keys of the shell's dialogs: the connection failure, the feedback form, the rating and update prompts.</summary>
 public static class DialogTextKeys
 {
+    /// <summary>The connection-failure dialog's buttons: try again, quit the game.</summary>
+    public const string Retry = "dialog.retry";
+    public const string Quit = "dialog.quit";
+
     /// <summary>The feedback form: its title, the hint in the empty box and the send button.</summary>
     public const string FeedbackTitle = "dialog.feedbackTitle";
     public const string FeedbackHint = "dialog.feedbackHint";

@@ -11,12 +11,12 @@ public sealed class ScreenTextFitTests : AppTest
 {
     /// <summary>Where the screens' buttons lead, as stand-ins beside the one opened.</summary>
     private static readonly SceneName[] Targets =
-        [SceneName.Title, SceneName.FreeBattle, SceneName.Setting, SceneName.Record, SceneName.Game, SceneName.Shop, SceneName.BattleBoard];
+        [SceneName.Main, SceneName.Title, SceneName.FreeBattle, SceneName.Setting, SceneName.Record, SceneName.Game, SceneName.Shop, SceneName.BattleBoard];
 
     public static TheoryData<string, Language.LANGUAGE> Cases()
     {
         var data = new TheoryData<string, Language.LANGUAGE>();
-        foreach (var screen in new[] { "Title", "FreeBattle", "Setting", "Record", "Match", "Result" })
+        foreach (var screen in new[] { "Main", "Title", "FreeBattle", "Setting", "Record", "Match", "Result" })
             foreach (var language in Enum.GetValues<Language.LANGUAGE>())
                 data.Add(screen, language);
         return data;
@@ -89,6 +89,11 @@ public sealed class ScreenTextFitTests : AppTest
                     Host.Frame();
                     yield return "quality " + quality;
                 }
+                break;
+            case "Main":
+                DialogOpenClose.Show(Find("CommunicationFailureDialog"));
+                Host.Frame();
+                yield return "connection failure";
                 break;
             case "Record":
                 World.FindFirst<RecordManager>()!.ResetDialogOpen();
