@@ -160,7 +160,7 @@ public sealed class SettingsScenarioTests(XDisplay display) : IDisposable
             $"screenshot {Shot("free-battle-ja")}",
             "quit",
         ]);
-        FreeBattleScenarioTests.KeepShots(shots);
+        GameProcess.KeepShots(shots);
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Stderr}\n{secondLog}");
         Assert.DoesNotContain("[Error]", secondLog);
         Assert.Equal((1, 1), (SavedInt("SoundManager.Mute.SeKey"), SavedInt("SoundManager.Mute.BgmKey")));

@@ -17,9 +17,7 @@ public sealed class RecordScreen : IScreenBuilder
         var canvas = UiKit.Canvas(world, "Canvas");
         UiKit.Backdrop(canvas);
 
-        var (_, back, title) = UiKit.Header(canvas, "", manager.TitleMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Record, title);
+        UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.Record, manager.TitleMove);
 
         var matches = Panel(canvas, "MatchPanel", 190, 7, RecordTextKeys.Matches);
         manager.playTimeText = Row(matches, 0, "PlayTime", RecordTextKeys.PlayTime, UiTheme.Text);

@@ -21,9 +21,7 @@ public sealed class SettingScreen : IScreenBuilder
         var canvas = UiKit.Canvas(world, "Canvas");
         UiKit.Backdrop(canvas);
 
-        var (_, back, title) = UiKit.Header(canvas, "", manager.TitleMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Setting, title);
+        UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.Setting, manager.TitleMove);
 
         SoundCard(canvas, manager, 180);
         LanguageCard(canvas, manager, 640);

@@ -163,6 +163,17 @@ public static class UiKit
         return (root, frame);
     }
 
+    /// <summary>A screen's header: the back button with the cancel sound, and the title of a localization key, shadowed.</summary>
+    public static (Node Bar, Button Back, Text Title) ScreenHeader(Node canvas, string titleKey, Action onBack)
+    {
+        var (bar, back, title) = Header(canvas, "", onBack);
+        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
+        title.ShadowOffset = new Vector2(0, 3);
+        title.ShadowColor = UiTheme.TextShadow;
+        Localization.SetLocalizationText(titleKey, title);
+        return (bar, back, title);
+    }
+
     /// <summary>A coin or diamond balance: a round icon and the number, in a pill.</summary>
     public static Text Balance(Node parent, string name, Vector2 anchor, Vector2 position, bool diamond, string value)
     {

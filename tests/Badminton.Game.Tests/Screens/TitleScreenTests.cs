@@ -193,6 +193,30 @@ public sealed class TitleScreenTests : AppTest
     }
 
     [Fact]
+    public void The_collection_and_shop_buttons_hand_over_where_to_come_back_and_which_shop_page_to_open()
+    {
+        SaveData.TutorialEnd = 1;
+        RacketSelectManager.backSceneName = SceneName.FreeBattle;
+        AchievementManager.BackScene = SceneName.FreeBattle;
+        OpenTitle(Targets);
+        TapAndSettle("RacketButton");
+        Assert.Equal(SceneName.Title, RacketSelectManager.backSceneName);
+
+        Revisit();
+        TapAndSettle("AchievementButton");
+        Assert.Equal(SceneName.Title, AchievementManager.BackScene);
+
+        Revisit();
+        RunSettings.ShopUsePrice = 60;
+        TapAndSettle("DiamondBalance");
+        Assert.Equal((true, false, 0), (RunSettings.ShopInitializeDiaShop, RunSettings.ShopInitializeCoinShop, RunSettings.ShopUsePrice));
+
+        Revisit();
+        TapAndSettle("ShopButton");
+        Assert.Equal((false, true, 0), (RunSettings.ShopInitializeDiaShop, RunSettings.ShopInitializeCoinShop, RunSettings.ShopUsePrice));
+    }
+
+    [Fact]
     public void A_button_whose_screen_is_not_built_leaves_the_title_usable()
     {
         SaveData.TutorialEnd = 1;
