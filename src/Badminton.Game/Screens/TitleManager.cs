@@ -236,23 +236,12 @@ public sealed partial class TitleManager : Behaviour
     public void BackEndDialog()
     {
         if (exitDialog == null) return;
-        var dialog = exitDialog.GetComponent<DialogOpenClose>();
-        bool shown = exitDialog.ActiveSelf && dialog is not { IsClosing: true };
-        if (shown) Hide(exitDialog);
+        if (DialogOpenClose.IsOpen(exitDialog)) Hide(exitDialog);
         else Show(exitDialog);
     }
 
     /// <summary>The exit dialog's own buttons decide; this one does nothing.</summary>
     public void ExitAction() { }
-
-    /// <summary>The exit dialog's confirm button: quits after this frame, so the click finishes first.</summary>
-    public void QuitApp() => StartSteps(QuitNextFrame());
-
-    private IEnumerator QuitNextFrame()
-    {
-        yield return null;
-        World.App.Quit();
-    }
 
     /// <summary>The diamond-return dialog's button.</summary>
     public void DiamondReturnClose() => Hide(diamondReturnDialog);
