@@ -11,12 +11,13 @@ public sealed class ScreenTextFitTests : AppTest
 {
     /// <summary>Where the screens' buttons lead, as stand-ins beside the one opened.</summary>
     private static readonly SceneName[] Targets =
-        [SceneName.Main, SceneName.Title, SceneName.FreeBattle, SceneName.Setting, SceneName.Record, SceneName.Game, SceneName.Shop, SceneName.BattleBoard];
+        [SceneName.Main, SceneName.Title, SceneName.FreeBattle, SceneName.Setting, SceneName.Record, SceneName.Game, SceneName.Shop,
+         SceneName.BattleBoard, SceneName.RacketSelect, SceneName.Achievement];
 
     public static TheoryData<string, Language.LANGUAGE> Cases()
     {
         var data = new TheoryData<string, Language.LANGUAGE>();
-        foreach (var screen in new[] { "Main", "Title", "FreeBattle", "Setting", "Record", "Match", "Result" })
+        foreach (var screen in new[] { "Main", "Title", "FreeBattle", "Setting", "Record", "Match", "Result", "RacketSelect", "Achievement", "Shop" })
             foreach (var language in Enum.GetValues<Language.LANGUAGE>())
                 data.Add(screen, language);
         return data;
@@ -59,6 +60,12 @@ public sealed class ScreenTextFitTests : AppTest
     {
         var scene = screen is "Match" or "Result" ? SceneName.Game : Enum.Parse<SceneName>(screen);
         GameController.BattleTypeSet = BattleType.FreeBattle;
+        // Two rackets owned, one of the longest names among them, so the lists have entries to lay out.
+        foreach (var racket in new[] { MstData.RacketMsts[0], MstData.RacketMsts.MaxBy(r => r.nameEn.Length)! })
+        {
+            SaveData.SetRacketLevel(racket.id, 1);
+            SaveData.SetRacketSkillLevel(racket.id, 1);
+        }
         StandIn([.. Targets.Where(t => t != scene)]);
         Open(scene);
         Host.Frame(3);
@@ -104,6 +111,41 @@ public sealed class ScreenTextFitTests : AppTest
                 World.FindFirst<GameController>()!.PauseAction(true);
                 Host.Frame();
                 yield return "pause";
+                break;
+            case "RacketSelect":
+                World.FindFirst<RacketStatusCheck>()!.RacketStatusCheckAction();
+                Host.Frame();
+                yield return "racket details";
+                World.FindFirst<RacketSelectManager>()!.RacketStrengthen();
+                Host.RunSeconds(1f);
+                yield return "strengthening";
+                SaveData.Coin = 0;
+                World.FindFirst<StrengthenDialog>(includeInactive: true)!.Strengthen();
+                Host.Frame();
+                yield return "not enough coins";
+                break;
+            case "Achievement":
+                World.FindFirst<AchievementManager>()!.RewardCheck(null, true, 100);
+                Host.Frame();
+                yield return "reward";
+                break;
+            case "Shop":
+                var gacha = World.FindFirst<GachaManager>()!;
+                gacha.GachaConfirmOpen(MstData.GachaMsts[0], 0, elevenOpen: true);
+                Host.Frame();
+                yield return "gacha confirmation";
+                gacha.GachaConfirmClose();
+                gacha.GachaHelpCheck([.. MstData.RacketMsts.Select(r => r.id)]);
+                Host.Frame();
+                yield return "gacha odds";
+                gacha.GachaHelpClose();
+                var coins = World.FindFirst<CoinShopManager>()!;
+                coins.Buy(CoinShopManager.CoinProductId.coin_1);
+                Host.Frame();
+                yield return "coin pack confirmation";
+                coins.ConfirmButton();
+                Host.RunSeconds(1f);
+                yield return "not enough diamonds";
                 break;
             case "Result":
                 var gc = World.FindFirst<GameController>()!;
