@@ -45,7 +45,10 @@ public static class SaveNotices
         if (store.DamagedFileLeftAt != null) lines.Add(Localization.Format(NotSetAside, store.DamagedFileLeftAt));
         else if (store.SetAside.FirstOrDefault() is { } kept)
             lines.Add(Localization.Format(store.WasDamaged ? KeptAs : FileKept, Path.GetFileName(kept)));
-        return string.Join(" ", lines);
+        // Sentences follow each other as the language writes them: a space after a full stop, none after "。".
+        var text = new System.Text.StringBuilder(lines[0]);
+        for (int i = 1; i < lines.Count; i++) text.Append(lines[i - 1].EndsWith('。') ? "" : " ").Append(lines[i]);
+        return text.ToString();
     }
 
     /// <summary>The line shown when saving starts failing: the folder and the reason.</summary>

@@ -10,7 +10,7 @@ public static class SaveStatusOverlay
     {
         var root = UiKit.Canvas(world, SaveStatusNotice.ObjectName, SortOrder);
         var panel = UiKit.Panel(root, "SaveStatusPanel", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(1020, 230),
-            UiTheme.HudPanel, new Vector2(0.5f, 0));
+            UiTheme.Header, new Vector2(0.5f, 0));
         var image = panel.GetComponent<Image>()!;
         image.OutlineColor = UiTheme.Danger;
         image.OutlineWidth = 4;
