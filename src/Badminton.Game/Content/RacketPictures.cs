@@ -85,6 +85,28 @@ public static class RacketPictures
             }
     }
 
+    /// <summary>
+    /// The racket painted flat, made once per process and shared: the painting depends only on the racket's
+    /// row, and a host that cannot photograph (a headless boot, the tools, the tests) asks for the same
+    /// pictures on every run. Treat the picture as read-only.
+    /// </summary>
+    public static PixelImage Painted(RacketMst racket) => painted.GetOrAdd(racket.id, _ =>
+    {
+        var img = new PixelImage(PictureSize, PictureSize);
+        PaintRacket(img, racket);
+        img.Touch();
+        return img;
+    });
+
+    /// <summary>The icon of the painted picture, made once per process and shared like it.</summary>
+    public static PixelImage PaintedIcon(RacketMst racket) => paintedIcons.GetOrAdd(racket.id, _ => Icon(racket, Painted(racket)));
+
+    /// <summary>Whether a picture is this racket's shared painted one (so its icon can be shared too).</summary>
+    public static bool IsPainted(RacketMst racket, PixelImage picture) =>
+        painted.TryGetValue(racket.id, out var p) && ReferenceEquals(p, picture);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<int, PixelImage> painted = new(), paintedIcons = new();
+
     /// <summary>The racket painted flat, as the photograph frames it (for hosts that cannot photograph).</summary>
     public static void PaintRacket(PixelImage img, RacketMst racket)
     {

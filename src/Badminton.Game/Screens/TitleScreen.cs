@@ -25,12 +25,13 @@ public sealed class TitleScreen : IScreenBuilder
         Shades(canvas);
         var motion = canvas.AddComponent<TitleScreenMotion>();
         motion.emblem = Logo(canvas);
-        TopBar(canvas, manager);
+        var gift = TopBar(canvas, manager);
         motion.entrance.AddRange(MainMenu(canvas, manager));
         motion.entrance.Add(Dock(canvas, manager));
 
         var dialogs = UiKit.Canvas(world, "DialogCanvas", 10);
         TitleScreenDialogs.Build(dialogs, manager);
+        TitleScreenEconomy.Build(dialogs, manager, gift);
         var debug = UiKit.Canvas(world, "DebugCanvas", 20);
         TitleScreenDebugPanel.Build(debug, manager);
     }
@@ -113,7 +114,8 @@ public sealed class TitleScreen : IScreenBuilder
         return emblem;
     }
 
-    private static void TopBar(Node canvas, TitleManager manager)
+    /// <summary>The balances, the gift button and settings; returns the gift button.</summary>
+    private static Button TopBar(Node canvas, TitleManager manager)
     {
         var bar = UiKit.Box(canvas, "TopBar", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1020, 96), new Vector2(0.5f, 0));
         manager.coinText = BalanceButton(bar, "CoinBalance", new Vector2(0, 10), false, manager.CoinShopMove);
@@ -122,6 +124,10 @@ public sealed class TitleScreen : IScreenBuilder
         var setting = RoundButton(bar, "SettingButton", UiIcons.Gear, new Vector2(1, 0), new Vector2(0, 0), 96);
         Label(setting.Node, "Label", LocalizationKeys.Ui.Setting, 26, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(140, 34), pivot: new Vector2(0.5f, 0));
         TitleScreenLinks.ToScene(setting, SceneName.Setting);
+
+        var gift = RoundButton(bar, "GiftButton", UiIcons.Gift, new Vector2(1, 0), new Vector2(-124, 0), 96);
+        Label(gift.Node, "Label", EconomyTextKeys.GiftTitle, 26, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(140, 34), pivot: new Vector2(0.5f, 0));
+        return gift;
     }
 
     /// <summary>A balance pill that opens its shop, with a plus sign at its end.</summary>

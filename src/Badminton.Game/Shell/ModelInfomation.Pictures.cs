@@ -11,7 +11,8 @@ public sealed partial class ModelInfomation
 
     private static Sprite MakeTexture(RacketMst racket) => new($"racket-texture-{racket.id}", RacketPictures.Texture(racket));
 
-    private static Sprite MakeIcon(RacketMst racket, Sprite picture) => new($"racket-icon-{racket.id}", RacketPictures.Icon(racket, picture.Image));
+    private static Sprite MakeIcon(RacketMst racket, Sprite picture) => new($"racket-icon-{racket.id}",
+        RacketPictures.IsPainted(racket, picture.Image) ? RacketPictures.PaintedIcon(racket) : RacketPictures.Icon(racket, picture.Image));
 
     private Sprite MakePicture(RacketMst racket, Sprite texture)
     {
@@ -25,11 +26,7 @@ public sealed partial class ModelInfomation
         {
             Log.Error($"ModelInfomation: photographing racket {racket.id} failed: {e.Message}");
         }
-        if (!photographed)
-        {
-            img.Fill(Color.Clear);
-            RacketPictures.PaintRacket(img, racket);
-        }
+        if (!photographed) return new Sprite($"racket-picture-{racket.id}", RacketPictures.Painted(racket));
         img.Touch();
         return new Sprite($"racket-picture-{racket.id}", img);
     }
