@@ -8,8 +8,9 @@ namespace Badminton.Game.Data;
 /// </summary>
 /// <remarks>
 /// Reads never throw. A hand-edited or damaged value falls back the way the master-data look-ups do
-/// (an index past its table reads as its default row, a level above its cap as the cap) and is logged
-/// once. Values written are stored unchanged.
+/// (an index past its table reads as its default row, a level above its cap as the cap, a negative
+/// balance as 0) and is logged once. Values written are stored unchanged, except that balances and
+/// counters raised past the largest integer stay at it rather than wrapping round.
 /// </remarks>
 public static class SaveData
 {
