@@ -63,7 +63,7 @@ public sealed class ShopManager : Behaviour
 
     protected override void Update()
     {
-        if (World.Keys.WasPressed(Key.Escape)) BackMove();
+        if (BackKey.Pressed(World) && !BackKey.AnswerTopDialog(World)) BackMove();
         if (dailySaleManager is { dailySaleOn: true }) dailySaleManager.DailySaleUpdate();
         installSaleManager?.SaleUpdate();
     }

@@ -71,11 +71,11 @@ public sealed class FreeBattleManager : Behaviour
 
     protected override void Update()
     {
-        if (!World.Keys.WasPressed(Key.Escape)) return;
+        if (!BackKey.Pressed(World)) return;
         // The back key closes an open list first, and leaves the screen only when none is open.
         if (levelDropDown is { IsOpen: true }) levelDropDown.Hide();
         else if (gameTimeDropDown is { IsOpen: true }) gameTimeDropDown.Hide();
-        else BackMove();
+        else if (!BackKey.AnswerTopDialog(World)) BackMove();
     }
 
     public void Initialize()

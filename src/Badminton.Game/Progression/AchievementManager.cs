@@ -29,9 +29,7 @@ public sealed class AchievementManager : Behaviour
     protected override void Update()
     {
         foreach (var node in achievementNodes) node.NodeUpdate();
-        if (!World.Keys.WasPressed(Key.Escape)) return;
-        if (rewardReceivedDialog is { IsClosing: false } dialog && dialog.Node.ActiveSelf) RewardClose();
-        else BackMove();
+        if (BackKey.Pressed(World) && !BackKey.AnswerTopDialog(World)) BackMove();
     }
 
     public void Initialize()

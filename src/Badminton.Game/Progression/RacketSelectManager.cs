@@ -41,7 +41,7 @@ public sealed partial class RacketSelectManager : Behaviour
     protected override void Update()
     {
         VideoCountDown();
-        if (World.Keys.WasPressed(Key.Escape)) BackKey();
+        if (BackKey.Pressed(World) && !BackKey.AnswerTopDialog(World)) BackMove();
     }
 
     public void Initialize()
@@ -191,26 +191,6 @@ public sealed partial class RacketSelectManager : Behaviour
         SceneChange.FadeInOut(backSceneName);
     }
 
-    /// <summary>The back key closes the topmost open dialog, and leaves the screen when none is open.</summary>
-    private void BackKey()
-    {
-        if (Close(strengthenDialog?.notEnoughDialog) || Close(racketLevelUpVideoConfirm) || Close(DialogOf(racketDetails))) return;
-        if (DialogOf(strengthenDialog) is { } strengthen && strengthen.Node.ActiveSelf && !strengthen.IsClosing)
-        {
-            CloseRacketStrengthen();
-            return;
-        }
-        BackMove();
-    }
-
-    private static DialogOpenClose? DialogOf(Behaviour? view) => view?.Node.GetComponent<DialogOpenClose>();
-
-    private static bool Close(DialogOpenClose? dialog)
-    {
-        if (dialog == null || !dialog.Node.ActiveSelf || dialog.IsClosing) return false;
-        dialog.End();
-        return true;
-    }
 
     // ---- developer tools ------------------------------------------------------------------------
 

@@ -185,6 +185,7 @@ public static class RacketViews
             view.Close, pivot: new Vector2(0.5f, 1));
         close.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
         Localization.SetLocalizationText(LocalizationKeys.Ui.Close, UiKit.CaptionOf(close));
+        DialogOpenClose.BackWith(root, close);
         return view;
     }
 

@@ -152,6 +152,8 @@ public sealed class StrengthenDialog : Behaviour
         if (coin < price)
         {
             if (needCoinText != null) needCoinText.Value = Localization.Format(LocalizationKeys.NotEnough, LocalizationKeys.CurrencyName(diamond: false));
+            // The press is heard even though it buys nothing (a bought level has its own sound).
+            SoundManager.PlaySe(SoundName.Se.SE_ButtonNormal);
             notEnoughDialog?.Open();
             return;
         }

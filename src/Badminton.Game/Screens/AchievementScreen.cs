@@ -142,6 +142,7 @@ public sealed class AchievementScreen : IScreenBuilder
         var close = UiKit.Button(frame, "RewardCloseButton", "", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(420, 124), ButtonStyle.Primary, manager.RewardClose, pivot: new Vector2(0.5f, 1));
         close.Node.AddComponent<TapSeCall>();
         Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(close));
+        DialogOpenClose.BackWith(root, close);
         manager.rewardReceivedDialog = root.GetComponent<DialogOpenClose>();
     }
 

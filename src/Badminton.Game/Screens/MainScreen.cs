@@ -80,21 +80,13 @@ public sealed class MainScreen : IScreenBuilder
 
     private static Node BuildFailureDialog(Node root, MainManager manager)
     {
-        var dialog = root.World.CreateNode("CommunicationFailureDialog", root);
-        dialog.AddComponent<RectTransform>().Stretch();
-        dialog.SetActive(false);
-        UiKit.Blocker(dialog, "Back Filter");
-        var frame = UiKit.Panel(dialog, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 560));
+        // The player must answer it: it has no back button, so the back key leaves it open.
+        var (dialog, frame) = UiKit.Dialog(root, "CommunicationFailureDialog", new Vector2(860, 560));
         var message = UiKit.Label(frame, "Message", "", UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(760, 200), pivot: new Vector2(0.5f, 0));
         message.Node.AddComponent<LocalizationUGUI>().key = "ui.offline";
         // Bound to their keys: the dialog is built before the boot applies the player's language.
-        var retry = UiKit.Button(frame, "RetryButton", "", new Vector2(0.5f, 1), new Vector2(-200, -60), new Vector2(340, 120),
-            ButtonStyle.Primary, manager.RetryCommunicationButton, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(DialogTextKeys.Retry, UiKit.CaptionOf(retry));
-        var quit = UiKit.Button(frame, "QuitButton", "", new Vector2(0.5f, 1), new Vector2(200, -60), new Vector2(340, 120),
-            ButtonStyle.Neutral, manager.GameEndButton, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(DialogTextKeys.Quit, UiKit.CaptionOf(quit));
-        dialog.AddComponent<DialogOpenClose>();
+        DialogParts.BottomButton(frame, "RetryButton", DialogTextKeys.Retry, -200, new Vector2(340, 120), ButtonStyle.Primary, manager.RetryCommunicationButton, 60);
+        DialogParts.BottomButton(frame, "QuitButton", DialogTextKeys.Quit, 200, new Vector2(340, 120), ButtonStyle.Neutral, manager.GameEndButton, 60);
         return dialog;
     }
 }

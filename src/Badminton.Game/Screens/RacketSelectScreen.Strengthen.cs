@@ -40,6 +40,7 @@ public sealed partial class RacketSelectScreen
             manager.CloseRacketStrengthen, pivot: new Vector2(0.5f, 1));
         close.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
         Localization.SetLocalizationText(LocalizationKeys.Ui.Close, UiKit.CaptionOf(close));
+        DialogOpenClose.BackWith(root, close);
 
         dialog.notEnoughDialog = NotEnough(dialogs, dialog);
         manager.racketLevelUpVideoConfirm = VideoConfirm(dialogs, manager);
@@ -127,6 +128,7 @@ public sealed partial class RacketSelectScreen
         var close = UiKit.Button(frame, "NotEnoughCloseButton", "", new Vector2(0.5f, 1), new Vector2(-190, -50), new Vector2(340, 130), ButtonStyle.Neutral, dialog.NotEnoughClose, pivot: new Vector2(0.5f, 1));
         close.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
         Localization.SetLocalizationText(LocalizationKeys.Ui.Close, UiKit.CaptionOf(close));
+        DialogOpenClose.BackWith(root, close);
         var shop = UiKit.Button(frame, "NotEnoughCoinShopButton", "", new Vector2(0.5f, 1), new Vector2(190, -50), new Vector2(340, 130), ButtonStyle.Primary, dialog.NotEnoughCoinMove, pivot: new Vector2(0.5f, 1));
         shop.Node.AddComponent<TapSeCall>();
         Localization.SetLocalizationText(LocalizationKeys.Ui.Shop, UiKit.CaptionOf(shop));
@@ -149,6 +151,7 @@ public sealed partial class RacketSelectScreen
             manager.LevelUpVideoCancel, pivot: new Vector2(0.5f, 1));
         cancel.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
         Localization.SetLocalizationText(LocalizationKeys.Ui.Cancel, UiKit.CaptionOf(cancel));
+        DialogOpenClose.BackWith(root, cancel);
         var ok = UiKit.Button(frame, "LevelUpVideoOkButton", "", new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), ButtonStyle.Accent,
             manager.LevelUpVideoShow, pivot: new Vector2(0.5f, 1));
         ok.Node.AddComponent<TapSeCall>();

@@ -78,7 +78,7 @@ public sealed class RecordScreen : IScreenBuilder
         DialogParts.Text(frame, "Title", RecordTextKeys.ResetTitle, UiTheme.HeadingSize - 4, 50, new Vector2(780, 84), UiTheme.Gold);
         var text = DialogParts.Text(frame, "Message", RecordTextKeys.ResetText, UiTheme.BodySize, 160, new Vector2(780, 240), align: TextAnchor.UpperCenter);
         text.LineSpacing = 1.35f;
-        DialogParts.BottomButton(frame, "RecordResetCancelButton", LocalizationKeys.Ui.Cancel, -190, new Vector2(340, 130), ButtonStyle.Neutral, manager.ResetDialogClose);
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "RecordResetCancelButton", LocalizationKeys.Ui.Cancel, -190, new Vector2(340, 130), ButtonStyle.Neutral, manager.ResetDialogClose));
         DialogParts.BottomButton(frame, "RecordResetConfirmButton", RecordTextKeys.Reset, 190, new Vector2(340, 130), ButtonStyle.Danger, manager.PlayDataReset);
         return root;
     }

@@ -50,11 +50,7 @@ public sealed class SettingManager : Behaviour
 
     protected override void Update()
     {
-        if (!World.Keys.WasPressed(Key.Escape)) return;
-        // The back key closes what is open first, and leaves the screen only when nothing is.
-        if (helpCheck?.dialog is { } help && DialogOpenClose.IsOpen(help.Node)) helpCheck.HelpClose();
-        else if (tutorialDialog != null && DialogOpenClose.IsOpen(tutorialDialog.Node)) TutorialDialogActive(false);
-        else TitleMove();
+        if (BackKey.Pressed(World) && !BackKey.AnswerTopDialog(World)) TitleMove();
     }
 
     // ---- sound ----------------------------------------------------------------------------------

@@ -162,8 +162,8 @@ public sealed class SettingScreen : IScreenBuilder
             Localization.SetLocalizationText(titles[i], UiKit.CaptionOf(b));
             b.Node.AddComponent<TapSeCall>();
         }
-        DialogParts.BottomButton(frame, "TutorialCloseButton", LocalizationKeys.Ui.Close, 0, new Vector2(420, 120), ButtonStyle.Neutral,
-            () => manager.TutorialDialogActive(false));
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "TutorialCloseButton", LocalizationKeys.Ui.Close, 0, new Vector2(420, 120), ButtonStyle.Neutral,
+            () => manager.TutorialDialogActive(false)));
         return root.GetComponent<DialogOpenClose>()!;
     }
 

@@ -115,8 +115,8 @@ public sealed partial class ShopScreen
         var root = view.Node;
         root.Name = name;
         root.AddComponent<RectTransform>().Stretch(0, 140, 0, 0);
-        view.closeButton = KeyButton(root, "GachaCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(-210, -50), new Vector2(380, 130), ButtonStyle.Neutral,
-            gm.GachaResultClose, pivot: new Vector2(0.5f, 1));
+        view.closeButton = DialogOpenClose.BackWith(frame.Parent!, KeyButton(root, "GachaCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(-210, -50), new Vector2(380, 130), ButtonStyle.Neutral,
+            gm.GachaResultClose, pivot: new Vector2(0.5f, 1)));
         view.oneMorePlayButton = KeyButton(root, "OneMorePlayButton", ShopTextKeys.OneMore, new Vector2(0.5f, 1), new Vector2(210, -50), new Vector2(380, 130), ButtonStyle.Primary,
             gm.GachaOneMorePlay, pivot: new Vector2(0.5f, 1));
         root.SetActive(false);
@@ -222,7 +222,7 @@ public sealed partial class ShopScreen
         percent.percentText = UiKit.Label(line, "Percent", "", 38, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 64), TextAnchor.MiddleRight, UiTheme.Gold, new Vector2(1, 0.5f));
         line.SetActive(false);
         gm.percentNodeOriginal = percent;
-        KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(360, 130), ButtonStyle.Neutral, gm.GachaHelpClose,
-            pivot: new Vector2(0.5f, 1));
+        dialog.backButtons.Add(KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(360, 130), ButtonStyle.Neutral, gm.GachaHelpClose,
+            pivot: new Vector2(0.5f, 1)));
     }
 }

@@ -194,6 +194,7 @@ public sealed partial class ShopScreen : IScreenBuilder
         var b = KeyButton(frame, "DialogCloseButton", key, new Vector2(0.5f, 1), new Vector2(beside ? -200 : 0, -50), new Vector2(360, 130), ButtonStyle.Neutral, dialog.End,
             pivot: new Vector2(0.5f, 1));
         b.Node.GetComponent<TapSeCall>()!._se = SoundName.Se.SE_ButtonCancel;
+        dialog.backButtons.Add(b);
         return b;
     }
 
@@ -244,8 +245,8 @@ public sealed partial class ShopScreen : IScreenBuilder
         view.reward2Parent = second;
         view.itemImage2 = Picture(second, "ItemImage", null, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0));
         view.numText2 = UiKit.Label(second, "Num", "", 64, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(360, 80), color: UiTheme.Text, pivot: new Vector2(0.5f, 0));
-        KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(360, 130), ButtonStyle.Primary, view.Close,
-            pivot: new Vector2(0.5f, 1));
+        DialogOpenClose.BackWith(root, KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(360, 130), ButtonStyle.Primary, view.Close,
+            pivot: new Vector2(0.5f, 1)));
         return view;
     }
 
@@ -262,8 +263,8 @@ public sealed partial class ShopScreen : IScreenBuilder
             icons[i] = slot;
         }
         view.itemIcon = icons;
-        KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(360, 130), ButtonStyle.Primary, view.Close,
-            pivot: new Vector2(0.5f, 1));
+        DialogOpenClose.BackWith(root, KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(360, 130), ButtonStyle.Primary, view.Close,
+            pivot: new Vector2(0.5f, 1)));
         return view;
     }
 

@@ -101,7 +101,8 @@ public sealed partial class TitleManager : Behaviour
 
     protected override void Update()
     {
-        if (World.Keys.WasPressed(Key.Escape)) BackEndDialog();
+        // The back key answers an open dialog first; with none it asks whether to quit.
+        if (BackKey.Pressed(World) && !BackKey.AnswerTopDialog(World)) BackEndDialog();
         RefreshBalances();
     }
 

@@ -27,10 +27,8 @@ public static class TitleScreenDialogs
         var text = Bound(frame, "Message", TitleTextKeys.TutorialOffer, UiTheme.BodySize, new Vector2(0, 316), new Vector2(780, 220), UiTheme.Text);
         text.Alignment = TextAnchor.UpperCenter;
         text.LineSpacing = 1.35f;
-        var skip = UiKit.Button(frame, "SkipButton", "", new Vector2(0.5f, 1), new Vector2(-200, -50), new Vector2(360, 130), ButtonStyle.Neutral, manager.TutorialSkip, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(TitleTextKeys.TutorialSkip, UiKit.CaptionOf(skip));
-        var start = UiKit.Button(frame, "StartButton", "", new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), ButtonStyle.Primary, manager.TutorialStart, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(TitleTextKeys.TutorialStart, UiKit.CaptionOf(start));
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "SkipButton", TitleTextKeys.TutorialSkip, -200, new Vector2(360, 130), ButtonStyle.Neutral, manager.TutorialSkip));
+        DialogParts.BottomButton(frame, "StartButton", TitleTextKeys.TutorialStart, 200, new Vector2(360, 130), ButtonStyle.Primary, manager.TutorialStart);
         return root;
     }
 
@@ -47,8 +45,7 @@ public static class TitleScreenDialogs
         di.Sprite = UiIcons.Diamond;
         di.PreserveAspect = true;
         manager.diamondReturnText = UiKit.Label(amount, "Value", "0", 64, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(280, 96), TextAnchor.MiddleCenter, UiTheme.Diamond, new Vector2(1, 0.5f));
-        var ok = UiKit.Button(frame, "OkButton", "", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(420, 130), ButtonStyle.Primary, manager.DiamondReturnClose, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(ok));
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "OkButton", LocalizationKeys.Ui.Ok, 0, new Vector2(420, 130), ButtonStyle.Primary, manager.DiamondReturnClose));
         return root;
     }
 
@@ -59,8 +56,7 @@ public static class TitleScreenDialogs
         manager.saveNoticeText = UiKit.Label(frame, "Message", "", UiTheme.BodySize - 2, new Vector2(0.5f, 0), new Vector2(0, 160),
             new Vector2(780, 220), TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0));
         manager.saveNoticeText.LineSpacing = 1.35f;
-        var ok = UiKit.Button(frame, "SaveNoticeOkButton", "", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(420, 130), ButtonStyle.Primary, manager.SaveNoticeClose, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(ok));
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "SaveNoticeOkButton", LocalizationKeys.Ui.Ok, 0, new Vector2(420, 130), ButtonStyle.Primary, manager.SaveNoticeClose));
         return root;
     }
 

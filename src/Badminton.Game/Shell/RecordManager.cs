@@ -42,10 +42,7 @@ public sealed class RecordManager : Behaviour
     protected override void Update()
     {
         PlayTimeSet();
-        // The back key closes the confirmation first, and leaves the screen only when it is not open.
-        if (!World.Keys.WasPressed(Key.Escape)) return;
-        if (DialogOpenClose.IsOpen(resetDialog)) ResetDialogClose();
-        else TitleMove();
+        if (BackKey.Pressed(World) && !BackKey.AnswerTopDialog(World)) TitleMove();
     }
 
     /// <summary>Writes every figure.</summary>

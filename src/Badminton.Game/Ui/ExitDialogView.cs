@@ -17,7 +17,7 @@ public static class ExitDialogView
         exit.buttonText = UiKit.CaptionOf(link);
         link.Node.SetActive(false);
 
-        exit.leftButton = DialogParts.BottomButton(frame, "NoButton", LocalizationKeys.Ui.No, -190, new Vector2(340, 130), ButtonStyle.Neutral, onStay, 60).Node;
+        exit.leftButton = DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "NoButton", LocalizationKeys.Ui.No, -190, new Vector2(340, 130), ButtonStyle.Neutral, onStay, 60)).Node;
         exit.rightButton = DialogParts.BottomButton(frame, "YesButton", LocalizationKeys.Ui.Yes, 190, new Vector2(340, 130), ButtonStyle.Danger, exit.GameEscape, 60).Node;
         return exit;
     }

@@ -26,7 +26,7 @@ public static class HelpDialogView
         help.helpCountText = UiKit.Label(frame, "HelpCount", "1/6", UiTheme.HeadingSize, new Vector2(0.5f, 1), new Vector2(0, -200),
             new Vector2(300, 120), pivot: new Vector2(0.5f, 1));
 
-        DialogParts.BottomButton(frame, "HelpCloseButton", LocalizationKeys.Ui.Close, 0, new Vector2(420, 120), ButtonStyle.Primary, help.HelpClose, 50);
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "HelpCloseButton", LocalizationKeys.Ui.Close, 0, new Vector2(420, 120), ButtonStyle.Primary, help.HelpClose, 50));
         return help;
     }
 }

@@ -13,7 +13,8 @@ public static class ServerNoticeViews
         prompt.dialogObject = root;
         DialogParts.Text(frame, "Title", DialogTextKeys.UpdateTitle, UiTheme.HeadingSize, 50, new Vector2(760, 84), UiTheme.Gold);
         prompt.titleSubText = DialogParts.Text(frame, "Message", null, UiTheme.BodySize, 160, new Vector2(760, 240));
-        prompt.closeButton = DialogParts.BottomButton(frame, "UpdateCloseButton", LocalizationKeys.Ui.Close, -190, new Vector2(340, 130), ButtonStyle.Neutral, prompt.NoButton).Node;
+        // A forced update hides its close button, and the back key then leaves the prompt open.
+        prompt.closeButton = DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "UpdateCloseButton", LocalizationKeys.Ui.Close, -190, new Vector2(340, 130), ButtonStyle.Neutral, prompt.NoButton)).Node;
         prompt.yesButtonText = UiKit.CaptionOf(DialogParts.BottomButton(frame, "UpdateYesButton", DialogTextKeys.UpdateButton, 190, new Vector2(340, 130), ButtonStyle.Primary, prompt.YesButton));
         return prompt;
     }

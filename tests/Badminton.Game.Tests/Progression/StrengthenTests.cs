@@ -27,9 +27,11 @@ public sealed class StrengthenTests : RacketSelectTest
         Assert.Equal("60", d.useCoinText.Value);
 
         Host.RunSeconds(1.6f);
+        int clicks = Audio.Calls.Count(c => c.Contains(nameof(SoundName.Se.SE_ButtonNormal)));
         Tap("StrengthenButton");
         Assert.Equal((0, 2), (SaveData.Coin, SaveData.GetRacketLevel(1)));
         Assert.True(d.notEnoughDialog!.Node.ActiveSelf);
+        Assert.Equal(clicks + 1, Audio.Calls.Count(c => c.Contains(nameof(SoundName.Se.SE_ButtonNormal)))); // the press that bought nothing still sounds
         Assert.Equal("金币 不足！", d.needCoinText!.Value);
 
         Tap("NotEnoughCoinShopButton");

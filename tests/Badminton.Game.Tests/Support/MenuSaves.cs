@@ -1,0 +1,33 @@
+namespace Badminton.Game.Tests.Support;
+
+/// <summary>The two saves the menu screens are tried on.</summary>
+public enum MenuSave
+{
+    /// <summary>As the first start leaves it: the first racket, 1,000 coins, the tutorial still offered.</summary>
+    Fresh,
+
+    /// <summary>Plenty of coins and diamonds, twenty rackets, goals reached and medals won: every dialog has something to show.</summary>
+    Rich,
+}
+
+public static class MenuSaves
+{
+    public static void Prepare(MenuSave save)
+    {
+        SaveData.SetRacketLevel(1, 1);
+        SaveData.SetRacketSkillLevel(1, 1);
+        SaveData.GameFirstStartUp = 1;
+        if (save == MenuSave.Fresh) return;
+        SaveData.TutorialEnd = 1;
+        SaveData.Coin = 5_000_000;
+        SaveData.Diamond = 500_000;
+        foreach (var racket in MstData.RacketMsts.Take(20))
+        {
+            SaveData.SetRacketLevel(racket.id, 1);
+            SaveData.SetRacketSkillLevel(racket.id, 1);
+        }
+        SaveData.PlayDataHitCount = 10_000;
+        SaveData.PlayTime = 10 * 3600;
+        foreach (var cpu in MstData.CpuMsts.Take(30)) SaveData.SetFreeBattleMedal(cpu.id, 3);
+    }
+}
