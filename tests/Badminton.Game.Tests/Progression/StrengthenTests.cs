@@ -40,6 +40,19 @@ public sealed class StrengthenTests : RacketSelectTest
         Assert.Equal((true, 60), (RunSettings.ShopInitializeCoinShop, RunSettings.ShopUsePrice));
     }
 
+    [Theory]
+    [InlineData(Language.LANGUAGE.English, true)]
+    [InlineData(Language.LANGUAGE.Japanese, false)]
+    [InlineData(Language.LANGUAGE.Chinese, false)]
+    public void The_skill_reads_in_English_only_in_English_as_on_the_details_dialog(Language.LANGUAGE language, bool english)
+    {
+        Language.ChangeLanguage(language);
+        Open((1, 1, 1));
+        var d = Strengthen(0);
+        var skill = MstData.GetSkillMstFromId(MstData.GetRacketMstFromId(1).skillId);
+        Assert.Equal(english ? (skill.nameEn, skill.skillGuideEn) : (skill.nameJp, skill.skillGuideJp), (d.skillNameText!.Value, d.skillGuideText!.Value));
+    }
+
     [Fact]
     public void The_meters_sweep_to_the_next_level_over_0_7_seconds_and_the_level_text_turns_halfway()
     {
