@@ -13,15 +13,15 @@ public sealed partial class ShopScreen
 
         var video = OfferCard(section, "VideoCard", -245, ShopTextKeys.VideoTitle);
         Picture(video, "Icon", ShopPictures.DiamondPack(3), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(140, 140), new Vector2(0.5f, 0));
-        Amount(video, "Get", UiIcons.Diamond, Number(CurrencyShopManager.VideoDiamonds), new Vector2(0.5f, 0), new Vector2(40, 250), 46, UiTheme.Diamond);
+        Amount(video, "Get", UiIcons.Diamond, Number(CurrencyShopManager.VideoDiamonds), new Vector2(0.5f, 0), new Vector2(0, 250), 46, UiTheme.Diamond);
         KeyButton(video, "BuyDiamondButton", LocalizationKeys.Ui.WatchVideo, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Secondary,
             shop.BuyDiamondBtn, 40, new Vector2(0.5f, 1));
 
         var exchange = OfferCard(section, "ExchangeCard", 245, ShopTextKeys.ExchangeTitle);
         Picture(exchange, "Icon", ShopPictures.CoinPack(4), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(140, 140), new Vector2(0.5f, 0));
-        Amount(exchange, "Use", UiIcons.Diamond, Number(CurrencyShopManager.ExchangeDiamonds), new Vector2(0.5f, 0), new Vector2(-80, 250), 36, UiTheme.Diamond);
-        UiKit.Label(exchange, "Arrow", "→", 40, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(60, 56), color: UiTheme.TextMuted);
-        Amount(exchange, "Get", UiIcons.Coin, Number(CurrencyShopManager.ExchangeCoins), new Vector2(0.5f, 0), new Vector2(165, 250), 36, UiTheme.Coin);
+        Amount(exchange, "Use", UiIcons.Diamond, Number(CurrencyShopManager.ExchangeDiamonds), new Vector2(0.5f, 0), new Vector2(-120, 250), 36, UiTheme.Diamond);
+        UiKit.Label(exchange, "Arrow", "→", 40, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(60, 56), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0.5f));
+        Amount(exchange, "Get", UiIcons.Coin, Number(CurrencyShopManager.ExchangeCoins), new Vector2(0.5f, 0), new Vector2(125, 250), 36, UiTheme.Coin);
         KeyButton(exchange, "CoinButton", ShopTextKeys.Exchange, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Primary,
             shop.CoinBtn, 40, new Vector2(0.5f, 1));
 
@@ -69,7 +69,7 @@ public sealed partial class ShopScreen
         coins.confirmNameText = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(800, 80), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
         coins.confirmItemImage = Picture(frame, "ItemImage", null, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(240, 240), new Vector2(0.5f, 0));
         coins.confirmGetNumText = UiKit.Label(frame, "GetNum", "", 60, new Vector2(0.5f, 0), new Vector2(0, 390), new Vector2(600, 80), color: UiTheme.Coin, pivot: new Vector2(0.5f, 0));
-        coins.confirmPriceNumText = Amount(frame, "Price", UiIcons.Diamond, "", new Vector2(0.5f, 0), new Vector2(-20, 510), 52, UiTheme.Diamond);
+        coins.confirmPriceNumText = Amount(frame, "Price", UiIcons.Diamond, "", new Vector2(0.5f, 0), new Vector2(0, 510), 52, UiTheme.Diamond);
         Message(frame, Localization.GetText(ShopTextKeys.CoinConfirm), 570, 800, 90);
         CloseButton(frame, dialog, beside: true, LocalizationKeys.Ui.Cancel);
         ConfirmButton(frame, "CoinShopConfirmButton", LocalizationKeys.DailyRacketBuy, coins.ConfirmButton);
@@ -138,7 +138,7 @@ public sealed partial class ShopScreen
         pack.bonusNumText = UiKit.Caption(ribbon, "", 26);
         pack.bonusNumText.LineSpacing = 1f;
         pack.priceNumText = priceIcon != null
-            ? Amount(price, "PriceNum", priceIcon, "", new Vector2(0.5f, 0.5f), new Vector2(-10, 0), 40, UiTheme.Text)
+            ? Amount(price, "PriceNum", priceIcon, "", new Vector2(0.5f, 0.5f), Vector2.Zero, 40, UiTheme.Text)
             : UiKit.Caption(price, "", 40);
     }
 }

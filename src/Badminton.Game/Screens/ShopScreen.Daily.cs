@@ -56,7 +56,7 @@ public sealed partial class ShopScreen
         var price = UiKit.Panel(card, "Price", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(CardWidth - 32, 84), new Color(0, 0, 0, 0.35f), new Vector2(0.5f, 1));
         price.GetComponent<Image>()!.RaycastTarget = false;
         view.priceObje = price;
-        view.useDiaText = Amount(price, "UseDia", UiIcons.Diamond, "", new Vector2(0.5f, 0.5f), new Vector2(-10, 0), 44, UiTheme.Diamond);
+        view.useDiaText = Amount(price, "UseDia", UiIcons.Diamond, "", new Vector2(0.5f, 0.5f), Vector2.Zero, 44, UiTheme.Diamond);
 
         var free = UiKit.Panel(card, "FreeIcon", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(CardWidth - 32, 84), UiTheme.Secondary, new Vector2(0.5f, 1));
         var fi = free.GetComponent<Image>()!;

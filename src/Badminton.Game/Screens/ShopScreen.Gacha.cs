@@ -69,7 +69,7 @@ public sealed partial class ShopScreen
         caption.Node.GetComponent<RectTransform>()!.Stretch(16, 14, 16, 100);
         caption.FontSize = 44;
         Localization.SetLocalizationText(countKey, caption);
-        var price = Amount(b.Node, "Price", UiIcons.Diamond, "", new Vector2(0.5f, 1), new Vector2(45, -52), 50, UiTheme.Text);
+        var price = Amount(b.Node, "Price", UiIcons.Diamond, "", new Vector2(0.5f, 1), new Vector2(0, -52), 50, UiTheme.Text);
         return (b, price);
     }
 
@@ -92,7 +92,7 @@ public sealed partial class ShopScreen
         gm.confirmTurnCountText = UiKit.Label(frame, "TurnCount", "", 64, new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(800, 90), pivot: new Vector2(0.5f, 0));
         var chip = UiKit.Panel(frame, "Price", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(460, 110), new Color(0, 0, 0, 0.35f), new Vector2(0.5f, 0));
         chip.GetComponent<Image>()!.CornerRadius = 55;
-        gm.confirmUseDiamondText = Amount(chip, "Amount", UiIcons.Diamond, "", new Vector2(0.5f, 0.5f), new Vector2(-20, 0), 60, UiTheme.Diamond);
+        gm.confirmUseDiamondText = Amount(chip, "Amount", UiIcons.Diamond, "", new Vector2(0.5f, 0.5f), Vector2.Zero, 60, UiTheme.Diamond);
         Message(frame, Localization.GetText(ShopTextKeys.GachaConfirm), 470, 800, 120);
         CloseButton(frame, dialog, beside: true, LocalizationKeys.Ui.Cancel);
         ConfirmButton(frame, "GachaStartButton", ShopTextKeys.Draw, gm.GachaStart);

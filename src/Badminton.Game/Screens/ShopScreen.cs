@@ -148,13 +148,18 @@ public sealed partial class ShopScreen : IScreenBuilder
         return image;
     }
 
-    /// <summary>A currency icon followed by an amount, centred on a point.</summary>
+    /// <summary>A currency icon followed by an amount, the pair centred on a point whatever the amount's length.</summary>
     private static Text Amount(Node parent, string name, Sprite icon, string value, Vector2 anchor, Vector2 position, float size, Color? color = null)
     {
-        var box = UiKit.Box(parent, name, anchor, position, new Vector2(size * 7f, size * 1.4f), new Vector2(0.5f, 0.5f));
-        Picture(box, "Icon", icon, new Vector2(0, 0.5f), new Vector2(size * 0.4f, 0), new Vector2(size * 1.2f, size * 1.2f), new Vector2(0, 0.5f));
-        return UiKit.Label(box, "Value", value, size, new Vector2(0, 0.5f), new Vector2(size * 1.8f, 0), new Vector2(size * 5f, size * 1.3f),
-            TextAnchor.MiddleLeft, color, new Vector2(0, 0.5f));
+        var middle = new Vector2(0.5f, 0.5f);
+        var left = new Vector2(0, 0.5f);
+        var box = UiKit.Box(parent, name, anchor, position, new Vector2(size * 7f, size * 1.4f), middle);
+        var row = box.AddComponent<AmountRow>();
+        row.gap = size * 0.2f;
+        row.icon = Picture(box, "Icon", icon, middle, Vector2.Zero, new Vector2(size * 1.2f, size * 1.2f), left).Node.GetComponent<RectTransform>();
+        row.amount = UiKit.Label(box, "Value", value, size, middle, Vector2.Zero, new Vector2(size * 5f, size * 1.3f), TextAnchor.MiddleLeft, color, left);
+        row.Layout();
+        return row.amount;
     }
 
     private static string Number(int n) => n.ToString("N0", CultureInfo.InvariantCulture);

@@ -19,6 +19,11 @@ public sealed class ExitDialog : Behaviour
     public Node? leftButton;
     public Node? rightButton;
 
+    /// <summary>The dialog's frame: as tall as its content, so it is shorter while the link button is hidden.</summary>
+    public RectTransform? frame;
+    public float frameHeightWithLink;
+    public float frameHeightWithoutLink;
+
     // The server's link-button settings as last read, and the pick of this opening.
     public static int ServerUrlButtonUse;
     public static string ServerButtonTitleString = "";
@@ -44,6 +49,7 @@ public sealed class ExitDialog : Behaviour
         ServerButtonUrlString = pick.Url;
         if (buttonText != null) buttonText.Value = Language.JapaneseOrEnglish(pick.Caption, pick.CaptionEn);
         urlButton?.SetActive(pick.Show);
+        if (frame != null) frame.SizeDelta = frame.SizeDelta with { Y = pick.Show ? frameHeightWithLink : frameHeightWithoutLink };
     }
 
     /// <summary>What the link button shows this opening, and whether it shows at all.</summary>

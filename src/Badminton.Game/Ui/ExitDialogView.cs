@@ -8,6 +8,8 @@ public static class ExitDialogView
     {
         var (root, frame) = UiKit.Dialog(canvas, "ExitDialog", new Vector2(860, 640));
         var exit = root.AddComponent<ExitDialog>();
+        exit.frame = frame.GetComponent<RectTransform>();
+        (exit.frameHeightWithLink, exit.frameHeightWithoutLink) = (640, 460);
         DialogParts.Text(frame, "Message", LocalizationKeys.Ui.ExitConfirm, UiTheme.HeadingSize - 4, 70, new Vector2(760, 160));
 
         var link = UiKit.Button(frame, "ExitLinkButton", "", new Vector2(0.5f, 0), new Vector2(0, 262), new Vector2(640, 120),

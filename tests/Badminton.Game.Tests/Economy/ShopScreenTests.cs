@@ -21,6 +21,27 @@ public sealed class ShopScreenTests : ShopTest
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void Every_icon_and_amount_pair_sits_centred_on_its_place_whatever_the_amount()
+    {
+        ServerNow(new DateTime(2024, 4, 1, 9, 0, 0)); // the daily sale shows its prices too
+        OpenShop();
+        Tap("GachaButton11");
+        Host.RunSeconds(0.7f);
+        var rows = World.FindAll<AmountRow>().Where(r => r.Node.ActiveInHierarchy && !string.IsNullOrEmpty(r.amount!.Value)).ToList();
+        Assert.Contains(rows, r => r.amount!.Value == "10,000");
+        Assert.Contains(rows, r => r.amount!.Value == "200");
+        foreach (var row in rows)
+        {
+            float centre = row.Node.GetComponent<RectTransform>()!.CanvasRect().Center.X;
+            float left = row.icon!.CanvasRect().Min.X;
+            var text = row.amount!;
+            float width = text.Value.Sum(c => ScreenTextCheck.Metrics.Advance(c, text.FontSize));
+            float right = text.Node.GetComponent<RectTransform>()!.CanvasRect().Min.X + width;
+            Assert.True(Math.Abs((left + right) / 2 - centre) < 1f, $"{row.Node.Name} \"{text.Value}\" spans {left}..{right}, its place is centred on {centre}");
+        }
+    }
+
     [Theory]
     [InlineData("GachaTab", "GachaSection")]
     [InlineData("CoinPackTab", "CoinPackSection")]

@@ -14,6 +14,15 @@ public sealed class ExitDialogTests : AppTest
         return exit;
     }
 
+    /// <summary>The question, then the middle node, then the last one, top to bottom inside the frame without overlapping.</summary>
+    private static void Between(ExitDialog exit, string message, Node middle, Node last)
+    {
+        static Rect R(Node n) => n.GetComponent<RectTransform>()!.CanvasRect();
+        var (frame, text, m, l) = (exit.frame!.CanvasRect(), R(exit.frame.Node.Find(message)!), R(middle), R(last));
+        Assert.True(frame.Min.Y <= text.Min.Y && text.Max.Y <= m.Min.Y && m.Max.Y <= l.Max.Y && l.Max.Y <= frame.Max.Y - 40,
+            $"frame {frame}, question {text}, then {m}, then {l}");
+    }
+
     private static int First(int min, int max) => min;
     private static int Last(int min, int max) => max - 1;
 
@@ -56,6 +65,8 @@ public sealed class ExitDialogTests : AppTest
         Host.Frame();
         Assert.True(exit.urlButton!.ActiveSelf);
         Assert.Equal(caption, exit.buttonText!.Value);
+        Assert.Equal(640, exit.frame!.SizeDelta.Y);
+        Between(exit, "Message", exit.urlButton, exit.leftButton!);
 
         Host.TapNode(exit.urlButton);
         Assert.Equal(["https://a.example/play"], links.Opened);
@@ -86,6 +97,8 @@ public sealed class ExitDialogTests : AppTest
         DialogOpenClose.Show(exit.Node);
         Host.Frame();
         Assert.False(exit.urlButton!.ActiveSelf);
+        Assert.Equal(460, exit.frame!.SizeDelta.Y); // no empty room where the button would be
+        Between(exit, "Message", exit.leftButton!, exit.leftButton!);
 
         exit.GameEscape();
         exit.GameEscape();
