@@ -98,8 +98,8 @@ public sealed partial class RacketSelectScreen : IScreenBuilder
 
         node.racketStatusCheck = RacketViews.DetailsButton(card, "RacketStatusButton", details, new Vector2(-14, 14));
 
-        // The in-use ribbon across the top, and the rim of the entry looked at round the card.
-        var ribbon = UiKit.Panel(card, "SetFrame", top, new Vector2(0, 18), new Vector2(170, 58), UiTheme.Primary, top);
+        // The in-use ribbon at the top left, clear of the details button, and the rim of the entry looked at round the card.
+        var ribbon = UiKit.Panel(card, "SetFrame", Vector2.Zero, new Vector2(18, 18), new Vector2(170, 58), UiTheme.Primary, Vector2.Zero);
         var ri = ribbon.GetComponent<Image>()!;
         ri.GradientBottom = UiTheme.PrimaryBottom;
         ri.CornerRadius = 29;

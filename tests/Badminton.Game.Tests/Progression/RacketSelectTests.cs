@@ -14,6 +14,9 @@ public sealed class RacketSelectTests : RacketSelectTest
         Assert.Equal(MstData.RacketMsts.Count, m.selectNodes.Count);
         Assert.Equal("RacketSelectNode0", entry.Node.Name);
         Assert.Equal("RacketStatusButton0", entry.racketStatusCheck!.Node.Name);
+        // The in-use ribbon stays clear of the details button in the same corner of the card.
+        var (ribbon, details) = (entry.setFrame.GetComponent<RectTransform>()!.CanvasRect(), entry.racketStatusCheck.Node.GetComponent<RectTransform>()!.CanvasRect());
+        Assert.True(ribbon.Max.X < details.Min.X, $"the ribbon {ribbon} runs into the details button {details}");
     }
 
     [Fact]

@@ -26,8 +26,11 @@ public static class MenuSaves
             SaveData.SetRacketLevel(racket.id, 1);
             SaveData.SetRacketSkillLevel(racket.id, 1);
         }
-        SaveData.PlayDataHitCount = 10_000;
         SaveData.PlayTime = 10 * 3600;
+        SaveData.ShuttleHitCount = 10_000;
+        SaveData.RallyCountMax = 100;
+        SaveData.GetCoinAllCount = 100_000;
+        SaveData.BattleAllCount = 100;
         foreach (var cpu in MstData.CpuMsts.Take(30)) SaveData.SetFreeBattleMedal(cpu.id, 3);
     }
 }
