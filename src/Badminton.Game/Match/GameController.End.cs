@@ -69,6 +69,8 @@ public sealed partial class GameController
         });
         if (Kind == BattleType.Board && won)
         {
+            // Stored with the result, after its history report: the footers can leave before the dialog shows.
+            boardManager?.WinSave();
             yield return Wait.Seconds(2f);
             boardManager?.WinResult();
         }

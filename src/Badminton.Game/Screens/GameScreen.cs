@@ -102,6 +102,7 @@ public sealed partial class GameScreen : IScreenBuilder
 
         // Canvas ----------------------------------------------------------------------------------
         var ui = BuildCanvas(world, gc, p1, p2, shuttle, cam, stage);
+        BuildBoard(ui, gc, p1, p2);
 
         gc.player1 = p1;
         gc.player2 = p2;

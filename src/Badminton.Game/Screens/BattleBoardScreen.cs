@@ -1,0 +1,296 @@
+namespace Badminton.Game.Screens;
+
+/// <summary>
+/// The board screen: the board level with its experience gauge, the offer's countdown and its redraw for
+/// diamonds, three offered boards, the racket in use, the achievements and the start button, and the redraw
+/// and not-enough-diamonds dialogs. <see cref="BattleBoardSelectManager"/> drives it.
+/// </summary>
+public sealed class BattleBoardScreen : IScreenBuilder
+{
+    // Vertical bands of the layout, in canvas units.
+    private const float Width = 970;
+    private const float LevelTop = 170, LevelHeight = 178;
+    private const float TimerTop = 362, TimerHeight = 96;
+    private const float CardTop = 474, CardHeight = 300, CardGap = 16;
+    private const float RacketTop = 1414, RacketHeight = 272;
+    private const float BottomTop = 1702, BottomHeight = 170;
+
+    /// <summary>The gold ring round the chosen board.</summary>
+    public static readonly Color ChosenFrame = UiTheme.Gold;
+
+    public string Name => nameof(SceneName.BattleBoard);
+    public int BuildIndex => (int)SceneName.BattleBoard;
+
+    public void Build(World world)
+    {
+        var manager = world.CreateNode("BattleBoardSelectManager").AddComponent<BattleBoardSelectManager>();
+        var canvas = UiKit.Canvas(world, "Canvas");
+        UiKit.Backdrop(canvas);
+        Glow(canvas);
+
+        HeaderBar(canvas, manager);
+        LevelPanel(canvas, manager);
+        TimerRow(canvas, manager);
+        BoardCard(canvas, manager);
+        BottomBar(canvas, manager);
+
+        var dialogs = UiKit.Canvas(world, "DialogCanvas", 10);
+        manager.forceUpdateDialog = RedrawDialog(dialogs, manager);
+        manager.notEnoughDiaDialog = NotEnoughDialog(dialogs, manager);
+
+        var debug = UiKit.Canvas(world, "DebugCanvas", 20);
+        manager.debugParent = DebugPanel(debug, manager);
+    }
+
+    private static void Glow(Node canvas)
+    {
+        var glow = UiKit.Box(canvas, "Glow", new Vector2(0.5f, 0), new Vector2(0, -200), new Vector2(1500, 1000), new Vector2(0.5f, 0));
+        var gi = glow.AddComponent<Image>();
+        gi.Sprite = Content.Models.Pictures.Glow;
+        gi.Color = new Color(0.35f, 0.85f, 0.75f, 0.12f);
+        gi.RaycastTarget = false;
+    }
+
+    // ---- header ---------------------------------------------------------------------------------
+
+    private static void HeaderBar(Node canvas, BattleBoardSelectManager manager)
+    {
+        var (bar, back, title) = UiKit.Header(canvas, "", manager.TitleMove);
+        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
+        title.ShadowOffset = new Vector2(0, 3);
+        title.ShadowColor = UiTheme.TextShadow;
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Board, title);
+
+        // The diamonds a redraw is paid with.
+        var value = UiKit.Balance(bar, "DiamondBalance", new Vector2(1, 0.5f), Vector2.Zero, true, DiamondTextSet.Format(SaveData.Diamond));
+        value.Node.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(280, 76), new Vector2(1, 0.5f));
+        value.Color = UiTheme.Diamond;
+        var counter = value.Node.AddComponent<DiamondTextSet>();
+        counter.itemType = DiamondTextSet.ItemType.Diamond;
+        counter.uILabel = value;
+    }
+
+    // ---- level and countdown --------------------------------------------------------------------
+
+    private static void LevelPanel(Node canvas, BattleBoardSelectManager manager)
+    {
+        var panel = UiKit.Panel(canvas, "LevelPanel", new Vector2(0.5f, 0), new Vector2(0, LevelTop), new Vector2(Width, LevelHeight), pivot: new Vector2(0.5f, 0));
+        panel.GetComponent<Image>()!.RaycastTarget = false;
+
+        var badge = UiKit.Box(panel, "LevelBadge", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150), new Vector2(0, 0.5f));
+        var bi = badge.AddComponent<Image>();
+        bi.Sprite = UiIcons.Shield;
+        bi.PreserveAspect = true;
+        bi.RaycastTarget = false;
+
+        UiKit.LocalizedLabel(panel, "Heading", BoardTextKeys.Level, 36, Vector2.Zero, new Vector2(196, 22), new Vector2(360, 50),
+            TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
+        manager.levelText = UiKit.Label(panel, "LevelText", "Lv.1", 76, Vector2.Zero, new Vector2(560, 6), new Vector2(380, 86),
+            TextAnchor.MiddleRight, UiTheme.Gold, Vector2.Zero);
+        manager.levelText.OutlineWidth = 3;
+        manager.levelText.OutlineColor = UiTheme.SoftOutline;
+
+        var track = UiKit.Box(panel, "ExpTrack", Vector2.Zero, new Vector2(196, 100), new Vector2(744, 30), Vector2.Zero);
+        var ti = track.AddComponent<Image>();
+        ti.Color = new Color(1, 1, 1, 0.12f);
+        ti.CornerRadius = 15;
+        ti.RaycastTarget = false;
+        var fill = UiKit.Fill(track, "ExpGauge", UiTheme.Secondary);
+        manager.expGauge = fill.GetComponent<Image>()!;
+        manager.expGauge.GradientBottom = UiTheme.SecondaryBottom;
+        manager.expGauge.FillMethod = FillMethod.Horizontal;
+        manager.expGauge.CornerRadius = 15;
+        manager.expGauge.RaycastTarget = false;
+        manager.expText = UiKit.Label(panel, "ExpText", "0 / 10", 30, Vector2.Zero, new Vector2(196, 134), new Vector2(744, 40),
+            TextAnchor.MiddleRight, UiTheme.Text, Vector2.Zero);
+    }
+
+    private static void TimerRow(Node canvas, BattleBoardSelectManager manager)
+    {
+        var row = UiKit.Box(canvas, "TimerRow", new Vector2(0.5f, 0), new Vector2(0, TimerTop), new Vector2(Width, TimerHeight), new Vector2(0.5f, 0));
+        var pill = UiKit.Panel(row, "Countdown", Vector2.Zero, Vector2.Zero, new Vector2(560, TimerHeight), UiTheme.Chip, Vector2.Zero);
+        pill.GetComponent<Image>()!.CornerRadius = TimerHeight / 2;
+        pill.GetComponent<Image>()!.RaycastTarget = false;
+        Icon(pill, "Clock", BoardIcons.Clock, new Vector2(0, 0.5f), new Vector2(16, 0), 68, new Vector2(0, 0.5f));
+        UiKit.LocalizedLabel(pill, "Heading", BoardTextKeys.NextOffer, 34, new Vector2(0, 0.5f), new Vector2(96, 0), new Vector2(250, 60),
+            TextAnchor.MiddleLeft, UiTheme.TextMuted, new Vector2(0, 0.5f));
+        manager.updateTimeText = UiKit.Label(pill, "UpdateTimeText", "00:00", 56, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(200, 76),
+            TextAnchor.MiddleRight, Color.White, new Vector2(1, 0.5f));
+        manager.updateTimeText.Wrap = false;
+
+        var redraw = UiKit.Button(row, "ForceUpdateButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(390, TimerHeight), ButtonStyle.Accent,
+            manager.ForceUpdateDialogOn, 36, new Vector2(1, 0));
+        redraw.Node.AddComponent<TapSeCall>();
+        Icon(redraw.Node, "Icon", BoardIcons.Redraw, new Vector2(0, 0.5f), new Vector2(22, 0), 60, new Vector2(0, 0.5f));
+        var caption = UiKit.CaptionOf(redraw);
+        caption.Node.GetComponent<RectTransform>()!.Stretch(90, 6, 16, 6);
+        Localization.SetLocalizationText(BoardTextKeys.Redraw, caption);
+    }
+
+    // ---- an offered board -----------------------------------------------------------------------
+
+    /// <summary>The entry template the offer is copied from; the copies go one under the other.</summary>
+    private static void BoardCard(Node canvas, BattleBoardSelectManager manager)
+    {
+        var card = UiKit.Panel(canvas, "BattleBoardSelectNode", new Vector2(0.5f, 0), new Vector2(0, CardTop), new Vector2(Width, CardHeight), pivot: new Vector2(0.5f, 0));
+        var ci = card.GetComponent<Image>()!;
+        ci.Color = UiTheme.DialogTop;
+        ci.GradientBottom = UiTheme.DialogBottom;
+        var button = card.AddComponent<Button>();
+        button.TargetGraphic = ci;
+        card.AddComponent<TapSeCall>();
+        var node = card.AddComponent<BattleBoardSelectNode>();
+
+        // The opponent: its racket on a tile, its level under it.
+        var tile = UiKit.Panel(card, "Opponent", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(230, 260), UiTheme.Opponent.WithAlpha(0.22f), new Vector2(0, 0.5f));
+        tile.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.LocalizedLabel(tile, "Heading", BoardTextKeys.Opponent, 28, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(210, 36),
+            color: UiTheme.OpponentTint, pivot: new Vector2(0.5f, 0));
+        node.racketIcon = Icon(tile, "RacketIcon", UiIcons.Racket, new Vector2(0.5f, 0), new Vector2(0, 48), 150, new Vector2(0.5f, 0));
+        node.cpuLevelText = UiKit.Label(tile, "CpuLevelText", "Lv.1", 44, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(210, 56),
+            color: Color.White, pivot: new Vector2(0.5f, 1));
+
+        // The mission, the gimmick and the match length.
+        const float left = 274;
+        UiKit.LocalizedLabel(card, "MissionHeading", BoardTextKeys.Mission, 28, Vector2.Zero, new Vector2(left, 22), new Vector2(300, 36),
+            TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
+        node.missionText = UiKit.Label(card, "MissionText", "", 44, Vector2.Zero, new Vector2(left, 60), new Vector2(440, 112),
+            TextAnchor.UpperLeft, Color.White, Vector2.Zero);
+        node.missionText.LineSpacing = 1.15f;
+        node.gimmickIcon = Icon(card, "GimmickIcon", BoardIcons.Gimmick(0)!, Vector2.Zero, new Vector2(left, 184), 46, Vector2.Zero);
+        node.gimmickSprites = [BoardIcons.Gimmick(0), BoardIcons.Gimmick(1), BoardIcons.Gimmick(2)];
+        node.gimmickText = UiKit.Label(card, "GimmickText", "", 30, Vector2.Zero, new Vector2(left + 56, 184), new Vector2(380, 46),
+            TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
+        Icon(card, "LengthIcon", UiIcons.Play, Vector2.Zero, new Vector2(left, 238), 46, Vector2.Zero);
+        node.gameTimeText = UiKit.Label(card, "GameTimeText", "", 34, Vector2.Zero, new Vector2(left + 56, 238), new Vector2(380, 46),
+            TextAnchor.MiddleLeft, Color.White, Vector2.Zero);
+
+        // The reward: coins and experience.
+        var reward = UiKit.Panel(card, "Reward", new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(230, 260), UiTheme.Chip, new Vector2(1, 0.5f));
+        reward.GetComponent<Image>()!.RaycastTarget = false;
+        UiKit.LocalizedLabel(reward, "Heading", BoardTextKeys.Reward, 28, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(210, 36),
+            color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0));
+        node.rewardIcon = Icon(reward, "RewardIcon", UiIcons.Coin, new Vector2(0.5f, 0), new Vector2(0, 54), 84, new Vector2(0.5f, 0));
+        node.rewardSprites = [UiIcons.Coin];
+        node.rewardText = UiKit.Label(reward, "RewardText", "0", 52, new Vector2(0.5f, 0), new Vector2(0, 142), new Vector2(210, 62),
+            color: UiTheme.Coin, pivot: new Vector2(0.5f, 0));
+        node.rewardText.OutlineWidth = 2;
+        node.rewardText.OutlineColor = UiTheme.SoftOutline;
+        var exp = UiKit.Panel(reward, "ExpChip", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(190, 44), UiTheme.Secondary, new Vector2(0.5f, 1));
+        var ei = exp.GetComponent<Image>()!;
+        ei.CornerRadius = 22;
+        ei.OutlineWidth = 0;
+        ei.RaycastTarget = false;
+        node.expText = UiKit.Caption(exp, "", 28);
+        node.expText.Node.GetComponent<RectTransform>()!.Stretch(6, 2, 6, 2);
+
+        // The chosen board: a gold ring over the card.
+        var frame = UiKit.Box(card, "SelectFrame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width + 8, CardHeight + 8));
+        var fi = frame.AddComponent<Image>();
+        fi.Color = Color.Clear;
+        fi.CornerRadius = UiTheme.Radius + 4;
+        fi.OutlineWidth = 7;
+        fi.OutlineColor = ChosenFrame;
+        fi.RaycastTarget = false;
+        node.selectFrame = frame;
+
+        manager.boardSelectNodeOriginal = node;
+        manager.nodeSpacing = new Vector2(0, CardHeight + CardGap);
+        card.SetActive(false);
+    }
+
+    // ---- start and achievements -----------------------------------------------------------------
+
+    private static void BottomBar(Node canvas, BattleBoardSelectManager manager)
+    {
+        var bar = UiKit.Box(canvas, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BottomTop), new Vector2(Width, BottomHeight), new Vector2(0.5f, 0));
+
+        var achieve = UiKit.Button(bar, "AchievementMoveButton", "", Vector2.Zero, Vector2.Zero, new Vector2(210, BottomHeight), ButtonStyle.Neutral,
+            manager.AchievementMove, pivot: Vector2.Zero);
+        achieve.Node.AddComponent<TapSeCall>();
+        Icon(achieve.Node, "Icon", UiIcons.Trophy, new Vector2(0.5f, 0), new Vector2(0, 18), 90, new Vector2(0.5f, 0));
+        var achieveText = UiKit.CaptionOf(achieve);
+        achieveText.FontSize = 34;
+        achieveText.Node.GetComponent<RectTransform>()!.Stretch(8, 110, 8, 12);
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Achievement, achieveText);
+
+        var start = UiKit.Button(bar, "BattleStartButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(Width - 234, BottomHeight), ButtonStyle.Primary,
+            manager.BattleStart, pivot: new Vector2(1, 0));
+        start.Node.AddComponent<TapSeCall>();
+        var caption = UiKit.CaptionOf(start);
+        caption.FontSize = 80;
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.OutlineWidth = 2;
+        caption.OutlineColor = UiTheme.SoftOutline;
+        caption.Node.GetComponent<RectTransform>()!.Stretch(48, 14, 150, 14);
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Start, caption);
+        Icon(start.Node, "PlayMark", UiIcons.Play, new Vector2(1, 0.5f), new Vector2(-34, 0), 110, new Vector2(1, 0.5f));
+    }
+
+    // ---- dialogs --------------------------------------------------------------------------------
+
+    private static Node RedrawDialog(Node canvas, BattleBoardSelectManager manager)
+    {
+        var (root, frame) = TitleScreenDialogs.Dialog(canvas, "ForceUpdateDialog", new Vector2(860, 640));
+        Icon(frame, "Icon", BoardIcons.Redraw, new Vector2(0.5f, 0), new Vector2(0, 44), 130, new Vector2(0.5f, 0)).Color = UiTheme.Accent;
+        UiKit.LocalizedLabel(frame, "Title", BoardTextKeys.RedrawTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 80),
+            color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
+        manager.forceUpdateText = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(760, 130),
+            TextAnchor.MiddleCenter, UiTheme.Text, new Vector2(0.5f, 0));
+        DialogButtons(frame, "ForceUpdateCancelButton", LocalizationKeys.Ui.Cancel, manager.ForceUpdateDialogClose,
+            "BoardUpdateUseDiaButton", BoardTextKeys.RedrawUse, ButtonStyle.Accent, manager.BoardUpdateUseDia);
+        return root;
+    }
+
+    private static Node NotEnoughDialog(Node canvas, BattleBoardSelectManager manager)
+    {
+        var (root, frame) = TitleScreenDialogs.Dialog(canvas, "NotEnoughDiaDialog", new Vector2(860, 640));
+        Icon(frame, "Icon", UiIcons.Diamond, new Vector2(0.5f, 0), new Vector2(0, 44), 130, new Vector2(0.5f, 0));
+        manager.notEnoughDiaText = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 80),
+            color: UiTheme.Diamond, pivot: new Vector2(0.5f, 0));
+        manager.notEnoughMissingText = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(760, 130),
+            TextAnchor.MiddleCenter, UiTheme.Text, new Vector2(0.5f, 0));
+        DialogButtons(frame, "NotEnoughDiaCloseButton", LocalizationKeys.Ui.Cancel, manager.NotEnoughDiaClose,
+            "NotEnoughDiaShopButton", BoardTextKeys.ToShop, ButtonStyle.Primary, manager.NotEnoughDiaMove);
+        return root;
+    }
+
+    /// <summary>A dialog's two buttons at its foot: the way out on the left, the action on the right.</summary>
+    private static void DialogButtons(Node frame, string cancelName, string cancelKey, Action cancel, string okName, string okKey, ButtonStyle okStyle, Action ok)
+    {
+        var no = UiKit.Button(frame, cancelName, "", new Vector2(0.5f, 1), new Vector2(-200, -50), new Vector2(360, 130), ButtonStyle.Neutral, cancel,
+            pivot: new Vector2(0.5f, 1));
+        no.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
+        Localization.SetLocalizationText(cancelKey, UiKit.CaptionOf(no));
+        var yes = UiKit.Button(frame, okName, "", new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), okStyle, ok, pivot: new Vector2(0.5f, 1));
+        yes.Node.AddComponent<TapSeCall>();
+        Localization.SetLocalizationText(okKey, UiKit.CaptionOf(yes));
+    }
+
+    // ---- developer tools ------------------------------------------------------------------------
+
+    /// <summary>A "DEBUG" tab in the header with a free redraw and a short countdown.</summary>
+    private static Node DebugPanel(Node canvas, BattleBoardSelectManager manager)
+    {
+        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
+        var tools = UiKit.Panel(root, "DebugTools", Vector2.Zero, new Vector2(40, 160), new Vector2(500, 96), UiTheme.DebugPanel, Vector2.Zero);
+        UiKit.Button(tools, "DebugRedrawButton", "Redraw", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(220, 72), ButtonStyle.Secondary,
+            manager.DebugRedraw, 30, new Vector2(0, 0.5f));
+        UiKit.Button(tools, "DebugShortTimeButton", "10 s left", new Vector2(0, 0.5f), new Vector2(252, 0), new Vector2(232, 72), ButtonStyle.Danger,
+            manager.DebugShortTime, 30, new Vector2(0, 0.5f));
+        tools.SetActive(false);
+        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(150, 40), new Vector2(170, 70), ButtonStyle.Danger,
+            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static Image Icon(Node parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size, Vector2 pivot)
+    {
+        var image = UiKit.Box(parent, name, anchor, position, new Vector2(size, size), pivot).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+}
