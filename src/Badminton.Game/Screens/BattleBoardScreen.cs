@@ -141,6 +141,19 @@ public sealed class BattleBoardScreen : IScreenBuilder
         card.AddComponent<TapSeCall>();
         var node = card.AddComponent<BattleBoardSelectNode>();
 
+        // The chosen board: a gold ring round the card, drawn under its face so only the rim shows.
+        var frame = UiKit.Box(card, "SelectFrame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width + 14, CardHeight + 14));
+        var fi = frame.AddComponent<Image>();
+        fi.Color = ChosenFrame;
+        fi.CornerRadius = UiTheme.Radius + 7;
+        fi.RaycastTarget = false;
+        node.selectFrame = frame;
+        var face = UiKit.Fill(card, "Face", UiTheme.DialogTop);
+        var faceImage = face.GetComponent<Image>()!;
+        faceImage.GradientBottom = UiTheme.DialogBottom;
+        faceImage.CornerRadius = UiTheme.Radius;
+        faceImage.RaycastTarget = false;
+
         // The opponent: its racket on a tile, its level under it.
         var tile = UiKit.Panel(card, "Opponent", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(230, 260), UiTheme.Opponent.WithAlpha(0.22f), new Vector2(0, 0.5f));
         tile.GetComponent<Image>()!.RaycastTarget = false;
@@ -183,16 +196,6 @@ public sealed class BattleBoardScreen : IScreenBuilder
         ei.RaycastTarget = false;
         node.expText = UiKit.Caption(exp, "", 28);
         node.expText.Node.GetComponent<RectTransform>()!.Stretch(6, 2, 6, 2);
-
-        // The chosen board: a gold ring over the card.
-        var frame = UiKit.Box(card, "SelectFrame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width + 8, CardHeight + 8));
-        var fi = frame.AddComponent<Image>();
-        fi.Color = Color.Clear;
-        fi.CornerRadius = UiTheme.Radius + 4;
-        fi.OutlineWidth = 7;
-        fi.OutlineColor = ChosenFrame;
-        fi.RaycastTarget = false;
-        node.selectFrame = frame;
 
         manager.boardSelectNodeOriginal = node;
         manager.nodeSpacing = new Vector2(0, CardHeight + CardGap);
