@@ -120,15 +120,9 @@ public sealed class BoardManager : Behaviour
         bool timer = Mission == MissionType.TimeLimit;
         timerPanel?.SetActive(timer);
         conditionPanel?.SetActive(!timer);
-        if (conditionText != null) conditionText.Value = ConditionText(boardMissionMst, Language.NowLanguage);
+        if (conditionText != null && boardMissionMst != null)
+            conditionText.Value = Language.JapaneseOrEnglish(boardMissionMst.missionTextJp, boardMissionMst.missionTextEn);
         boardPanel?.SetActive(true);
-    }
-
-    /// <summary>The mission as the match shows it: the English text in every language but Japanese.</summary>
-    public static string ConditionText(BoardMissionMst? mission, Language.LANGUAGE language)
-    {
-        if (mission == null) return "";
-        return language != Language.LANGUAGE.Japanese ? mission.missionTextEn : mission.missionTextJp;
     }
 
     /// <summary>The racket's skill never switches on in this match, and any effect it has now is taken off.</summary>

@@ -311,8 +311,7 @@ public sealed class BattleBoardSelectManager : Behaviour
         if (SaveData.Diamond < price)
         {
             if (notEnoughDiaText != null)
-                notEnoughDiaText.Value = Localization.Format(LocalizationKeys.NotEnough,
-                    Language.NowLanguage == Language.LANGUAGE.English ? DiamondNameEn : DiamondNameJp);
+                notEnoughDiaText.Value = Localization.Format(LocalizationKeys.NotEnough, Language.EnglishOnlyOr(DiamondNameEn, DiamondNameJp));
             if (notEnoughMissingText != null)
                 notEnoughMissingText.Value = Localization.Format(BoardTextKeys.Missing, (price - SaveData.Diamond).ToString("N0", CultureInfo.InvariantCulture));
             Open(notEnoughDiaDialog);
