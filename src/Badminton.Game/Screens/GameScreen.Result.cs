@@ -233,7 +233,7 @@ public sealed partial class GameScreen
 
     private static MedalDialog MedalDialogView(Node parent)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(parent, "MedalDialog", new Vector2(860f, 860f));
+        var (root, frame) = DialogFrame.Build(parent, "MedalDialog", new Vector2(860f, 860f));
         var view = root.AddComponent<MedalDialog>();
         view.dialog = root.GetComponent<DialogOpenClose>();
         var sparkles = UiKit.Box(frame, "Sparkles", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(760f, 300f));
@@ -265,7 +265,7 @@ public sealed partial class GameScreen
 
     private static void HintDialog(Node parent, Result result)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(parent, "HintDialog", new Vector2(860f, 620f));
+        var (root, frame) = DialogFrame.Build(parent, "HintDialog", new Vector2(860f, 620f));
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(130f, 130f), new Vector2(0.5f, 0f)).AddComponent<Image>();
         icon.Sprite = UiIcons.Play;
         icon.PreserveAspect = true;
@@ -280,7 +280,7 @@ public sealed partial class GameScreen
 
     private static void RewardDialog(Node parent, Result result)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(parent, "RewardGetDialog", new Vector2(760f, 660f));
+        var (root, frame) = DialogFrame.Build(parent, "RewardGetDialog", new Vector2(760f, 660f));
         var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize + 10f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(680f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
         Localization.SetLocalizationText(MatchTextKeys.RewardTitle, title);
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(160f, 160f), new Vector2(0.5f, 0f)).AddComponent<Image>();

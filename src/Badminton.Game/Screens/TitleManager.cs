@@ -131,38 +131,7 @@ public sealed partial class TitleManager : Behaviour
     // ---- badges and checks -----------------------------------------------------------------------------
 
     /// <summary>Lights the achievements badge when any unclaimed achievement has reached its value.</summary>
-    public void AchieveClearCheck() => achieveCheck?.SetActive(HasClaimableAchievement());
-
-    /// <summary>True when an achievement not yet claimed has reached its value (table order, first one wins).</summary>
-    public static bool HasClaimableAchievement()
-    {
-        foreach (var mst in MstData.AchievementMsts)
-        {
-            if (SaveData.GetAchievementState(mst.id) > 0) continue;
-            if (AchievementCount(mst.achieveType) >= mst.achieveValue) return true;
-        }
-        return false;
-    }
-
-    /// <summary>The player's current count for an achievement kind.</summary>
-    public static int AchievementCount(AchieveType type) => type switch
-    {
-        AchieveType.RallyCountMax => SaveData.RallyCountMax,
-        AchieveType.PlayTime => PlayHours(),
-        AchieveType.ShuttleHit => SaveData.ShuttleHitCount,
-        AchieveType.MedalCount => SaveData.AllMedalCount(),
-        AchieveType.CoinGet => SaveData.GetCoinAllCount,
-        AchieveType.BattleCount => SaveData.BattleAllCount,
-        AchieveType.LoginCount => SaveData.TotalLogin,
-        _ => 0,
-    };
-
-    /// <summary>Whole hours played, this run included.</summary>
-    private static int PlayHours()
-    {
-        double seconds = MainManager.PlayTime;
-        return seconds > 0 ? (int)Math.Min(int.MaxValue, Math.Floor(seconds / 3600.0)) : 0;
-    }
+    public void AchieveClearCheck() => achieveCheck?.SetActive(AchievementProgress.AnyClaimable());
 
     /// <summary>
     /// Skill levels above the cap are set back to it; every level taken away is returned as diamonds and the
@@ -227,18 +196,33 @@ public sealed partial class TitleManager : Behaviour
         Hide(tutorialDialog);
     }
 
-    // The achievements, racket and shop screens are not built yet; when they are, these hand over their
-    // return screen (Title) and the shop's opening page before changing screen.
+    /// <summary>The achievements, which come back here.</summary>
+    public void AchieveMove()
+    {
+        AchievementManager.BackScene = SceneName.Title;
+        Move(SceneName.Achievement);
+    }
 
-    public void AchieveMove() => Move(SceneName.Achievement);
+    /// <summary>Racket selection, which comes back here.</summary>
+    public void RacketSelectMove()
+    {
+        RacketSelectManager.backSceneName = SceneName.Title;
+        Move(SceneName.RacketSelect);
+    }
 
-    public void RacketSelectMove() => Move(SceneName.RacketSelect);
+    /// <summary>The shop, asked for its diamond page.</summary>
+    public void DiamondShopMove() => ShopMove(diamond: true);
 
-    /// <summary>The shop, on its diamond page.</summary>
-    public void DiamondShopMove() => Move(SceneName.Shop);
+    /// <summary>The shop, asked for its coin page.</summary>
+    public void CoinShopMove() => ShopMove(diamond: false);
 
-    /// <summary>The shop, on its coin page.</summary>
-    public void CoinShopMove() => Move(SceneName.Shop);
+    private static void ShopMove(bool diamond)
+    {
+        RunSettings.ShopInitializeDiaShop = diamond;
+        RunSettings.ShopInitializeCoinShop = !diamond;
+        RunSettings.ShopUsePrice = 0;
+        Move(SceneName.Shop);
+    }
 
     /// <summary>Shows the quit confirmation when it is hidden and hides it when it is shown.</summary>
     public void BackEndDialog()

@@ -35,6 +35,18 @@ public static class RunSettings
     public static int StartTutorialType;
     public static bool OnlyTutorial;
 
+    /// <summary>The screens racket selection and the achievements return to.</summary>
+    public static SceneName RacketSelectBackScene = SceneName.Title;
+    public static SceneName AchievementBackScene = SceneName.Title;
+
+    /// <summary>
+    /// The shop's opening request, left by the screen that opens it: its diamond page, its coin page, and the
+    /// price the player was short of (0 when none).
+    /// </summary>
+    public static bool ShopInitializeDiaShop;
+    public static bool ShopInitializeCoinShop;
+    public static int ShopUsePrice;
+
     /// <summary>True until the first title visit of this run has done its once-per-run work.</summary>
     public static bool FirstTitleCheck = true;
 
@@ -61,6 +73,11 @@ public static class RunSettings
         AchievementBackScene = SceneName.Title;
         StartTutorialType = 0;
         OnlyTutorial = false;
+        RacketSelectBackScene = SceneName.Title;
+        AchievementBackScene = SceneName.Title;
+        ShopInitializeDiaShop = false;
+        ShopInitializeCoinShop = false;
+        ShopUsePrice = 0;
         FirstTitleCheck = true;
         ScreenWidth = 0;
         ScreenHeight = 0;
