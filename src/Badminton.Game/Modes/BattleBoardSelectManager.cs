@@ -44,7 +44,7 @@ public sealed class BattleBoardSelectManager : Behaviour
     public Image? expGauge;
     public Text? expText;
     public Text? updateTimeText;
-    public FreeBattleRacketView? racketSet;
+    public RacketSet? racketSet;
     public Node? forceUpdateDialog;
     public Text? forceUpdateText;
     public Node? notEnoughDiaDialog;
@@ -370,7 +370,7 @@ public sealed class BattleBoardSelectManager : Behaviour
     public void RacketSelectMove()
     {
         if (SceneLoader.IsActive) return;
-        RunSettings.RacketSelectBackScene = SceneName.BattleBoard;
+        RacketSelectManager.backSceneName = SceneName.BattleBoard;
         SceneChange.FadeInOut(SceneName.RacketSelect);
     }
 
@@ -378,7 +378,7 @@ public sealed class BattleBoardSelectManager : Behaviour
     public void AchievementMove()
     {
         if (SceneLoader.IsActive) return;
-        RunSettings.AchievementBackScene = SceneName.BattleBoard;
+        AchievementManager.BackScene = SceneName.BattleBoard;
         SceneChange.FadeInOut(SceneName.Achievement);
     }
 

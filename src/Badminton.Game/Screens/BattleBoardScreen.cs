@@ -9,10 +9,10 @@ public sealed class BattleBoardScreen : IScreenBuilder
 {
     // Vertical bands of the layout, in canvas units.
     private const float Width = 970;
-    private const float LevelTop = 170, LevelHeight = 178;
-    private const float TimerTop = 362, TimerHeight = 96;
-    private const float CardTop = 474, CardHeight = 300, CardGap = 16;
-    private const float RacketTop = 1414, RacketHeight = 272;
+    private const float LevelTop = 168, LevelHeight = 172;
+    private const float TimerTop = 354, TimerHeight = 92;
+    private const float CardTop = 462, CardHeight = 290, CardGap = 14;
+    private const float RacketTop = 1392;
     private const float BottomTop = 1702, BottomHeight = 170;
 
     /// <summary>The gold ring round the chosen board.</summary>
@@ -32,6 +32,7 @@ public sealed class BattleBoardScreen : IScreenBuilder
         LevelPanel(canvas, manager);
         TimerRow(canvas, manager);
         BoardCard(canvas, manager);
+        manager.racketSet = RacketCard(canvas, manager);
         BottomBar(canvas, manager);
 
         var dialogs = UiKit.Canvas(world, "DialogCanvas", 10);
@@ -167,15 +168,15 @@ public sealed class BattleBoardScreen : IScreenBuilder
         const float left = 274;
         UiKit.LocalizedLabel(card, "MissionHeading", BoardTextKeys.Mission, 28, Vector2.Zero, new Vector2(left, 22), new Vector2(300, 36),
             TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
-        node.missionText = UiKit.Label(card, "MissionText", "", 44, Vector2.Zero, new Vector2(left, 60), new Vector2(440, 112),
+        node.missionText = UiKit.Label(card, "MissionText", "", 44, Vector2.Zero, new Vector2(left, 58), new Vector2(440, 106),
             TextAnchor.UpperLeft, Color.White, Vector2.Zero);
         node.missionText.LineSpacing = 1.15f;
-        node.gimmickIcon = Icon(card, "GimmickIcon", BoardIcons.Gimmick(0)!, Vector2.Zero, new Vector2(left, 184), 46, Vector2.Zero);
+        node.gimmickIcon = Icon(card, "GimmickIcon", BoardIcons.Gimmick(0)!, Vector2.Zero, new Vector2(left, 172), 46, Vector2.Zero);
         node.gimmickSprites = [BoardIcons.Gimmick(0), BoardIcons.Gimmick(1), BoardIcons.Gimmick(2)];
-        node.gimmickText = UiKit.Label(card, "GimmickText", "", 30, Vector2.Zero, new Vector2(left + 56, 184), new Vector2(380, 46),
+        node.gimmickText = UiKit.Label(card, "GimmickText", "", 30, Vector2.Zero, new Vector2(left + 56, 172), new Vector2(380, 46),
             TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
-        Icon(card, "LengthIcon", UiIcons.Play, Vector2.Zero, new Vector2(left, 238), 46, Vector2.Zero);
-        node.gameTimeText = UiKit.Label(card, "GameTimeText", "", 34, Vector2.Zero, new Vector2(left + 56, 238), new Vector2(380, 46),
+        Icon(card, "LengthIcon", UiIcons.Play, Vector2.Zero, new Vector2(left, 226), 46, Vector2.Zero);
+        node.gameTimeText = UiKit.Label(card, "GameTimeText", "", 34, Vector2.Zero, new Vector2(left + 56, 226), new Vector2(380, 46),
             TextAnchor.MiddleLeft, Color.White, Vector2.Zero);
 
         // The reward: coins and experience.
@@ -200,6 +201,16 @@ public sealed class BattleBoardScreen : IScreenBuilder
         manager.boardSelectNodeOriginal = node;
         manager.nodeSpacing = new Vector2(0, CardHeight + CardGap);
         card.SetActive(false);
+    }
+
+    // ---- the racket in use ----------------------------------------------------------------------
+
+    private static RacketSet RacketCard(Node canvas, BattleBoardSelectManager manager)
+    {
+        var view = RacketViews.CompactCard(canvas, "RacketSelectMoveButton", new Vector2(0.5f, 0), new Vector2(0, RacketTop), new Vector2(0.5f, 0),
+            manager.RacketSelectMove);
+        RacketViews.ChangeRacketMark(view.Node);
+        return view;
     }
 
     // ---- start and achievements -----------------------------------------------------------------
@@ -234,7 +245,7 @@ public sealed class BattleBoardScreen : IScreenBuilder
 
     private static Node RedrawDialog(Node canvas, BattleBoardSelectManager manager)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(canvas, "ForceUpdateDialog", new Vector2(860, 640));
+        var (root, frame) = DialogFrame.Build(canvas, "ForceUpdateDialog", new Vector2(860, 640));
         Icon(frame, "Icon", BoardIcons.Redraw, new Vector2(0.5f, 0), new Vector2(0, 44), 130, new Vector2(0.5f, 0)).Color = UiTheme.Accent;
         UiKit.LocalizedLabel(frame, "Title", BoardTextKeys.RedrawTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 80),
             color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
@@ -247,7 +258,7 @@ public sealed class BattleBoardScreen : IScreenBuilder
 
     private static Node NotEnoughDialog(Node canvas, BattleBoardSelectManager manager)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(canvas, "NotEnoughDiaDialog", new Vector2(860, 640));
+        var (root, frame) = DialogFrame.Build(canvas, "NotEnoughDiaDialog", new Vector2(860, 640));
         Icon(frame, "Icon", UiIcons.Diamond, new Vector2(0.5f, 0), new Vector2(0, 44), 130, new Vector2(0.5f, 0));
         manager.notEnoughDiaText = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 80),
             color: UiTheme.Diamond, pivot: new Vector2(0.5f, 0));

@@ -84,19 +84,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
     private static RacketSet RacketCard(Node canvas, FreeBattleManager manager)
     {
         var view = RacketViews.CompactCard(canvas, "RacketSet", new Vector2(0.5f, 0), new Vector2(0, CardTop), new Vector2(0.5f, 0), manager.RacketSelectMove);
-
-        // The way to racket selection, shown as a pill at the card's corner (the whole card takes the tap).
-        var change = UiKit.Panel(view.Node, "ChangeRacket", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(184, 64), UiTheme.Secondary, new Vector2(1, 0));
-        var ci = change.GetComponent<Image>()!;
-        ci.GradientBottom = UiTheme.SecondaryBottom;
-        ci.CornerRadius = 32;
-        ci.RaycastTarget = false;
-        var changeIcon = UiKit.Box(change, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(48, 48), new Vector2(0, 0.5f));
-        var cii = changeIcon.AddComponent<Image>();
-        cii.Sprite = UiIcons.Racket;
-        cii.RaycastTarget = false;
-        var changeText = UiKit.Label(change, "Text", "", 32, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 56), TextAnchor.MiddleCenter, pivot: new Vector2(0, 0.5f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Racket, changeText);
+        RacketViews.ChangeRacketMark(view.Node);
         return view;
     }
 

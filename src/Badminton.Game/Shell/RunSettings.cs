@@ -20,17 +20,6 @@ public static class RunSettings
     /// <summary>The board the next board match plays.</summary>
     public static int BoardId;
 
-    /// <summary>
-    /// The shop opens on its diamond page, naming the diamonds missing for what the player wanted (the board
-    /// redraw asks for it). The shop reads them as <c>ShopManager.InitializeDiaShop</c> and <c>UsePrice</c>.
-    /// </summary>
-    public static bool ShopInitializeDiaShop;
-    public static int ShopUsePrice;
-
-    /// <summary>Where racket selection and the achievements go back to (<c>RacketSelectManager.backSceneName</c>, <c>AchievementManager.BackScene</c>).</summary>
-    public static SceneName RacketSelectBackScene = SceneName.Title;
-    public static SceneName AchievementBackScene = SceneName.Title;
-
     /// <summary>The tutorial lesson to start (a <c>TutorialManager.TutorialType</c> value) and whether only that lesson runs.</summary>
     public static int StartTutorialType;
     public static bool OnlyTutorial;
@@ -67,10 +56,6 @@ public static class RunSettings
         BattleTypeSet = BattleType.None;
         FirstServerIsPlayer1 = true;
         BoardId = 0;
-        ShopInitializeDiaShop = false;
-        ShopUsePrice = 0;
-        RacketSelectBackScene = SceneName.Title;
-        AchievementBackScene = SceneName.Title;
         StartTutorialType = 0;
         OnlyTutorial = false;
         RacketSelectBackScene = SceneName.Title;
