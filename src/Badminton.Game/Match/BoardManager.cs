@@ -66,7 +66,9 @@ public sealed class BoardManager : Behaviour
     /// <summary>Level-up bursts shown by the dialog so far.</summary>
     public int ParticlesShown { get; private set; }
 
-    // The timer's last whole second shown, so the text is only rebuilt when it changes.
+    // The clock's texts, one per whole second from −1 to the limit, made when the match starts: a frame of play
+    // allocates nothing. The last second shown, so the text is only set when it changes.
+    private string[] timerTexts = [];
     private int shownSeconds = int.MinValue;
 
     private MissionType Mission => boardMissionMst?.missionType ?? MissionType.Normal;
@@ -98,6 +100,8 @@ public sealed class BoardManager : Behaviour
         {
             case MissionType.TimeLimit:
                 timeCheck = true;
+                timerTexts = new string[Math.Max(n, 0) + 2];
+                for (int i = 0; i < timerTexts.Length; i++) timerTexts[i] = TimeCheck.MinutesTimeStringCheck(i - 1);
                 // The clock reads the whole seconds left plus one, so the limit itself reads as its last second.
                 ShowTimer(n - 1);
                 break;
@@ -156,7 +160,8 @@ public sealed class BoardManager : Behaviour
     {
         if (seconds == shownSeconds || timerText == null) return;
         shownSeconds = seconds;
-        timerText.Value = TimeCheck.MinutesTimeStringCheck(seconds);
+        int i = seconds + 1;
+        timerText.Value = (uint)i < (uint)timerTexts.Length ? timerTexts[i] : TimeCheck.MinutesTimeStringCheck(seconds);
     }
 
     /// <summary>

@@ -21,8 +21,8 @@ public sealed partial class GameScreen
         var panel = UiKit.Box(canvas, "BoardPanel", new Vector2(0.5f, 0f), new Vector2(0f, BoardPanelTop), new Vector2(820f, 104f), new Vector2(0.5f, 0f));
         panel.SiblingIndex = ui.Result.Node.SiblingIndex;
         board.boardPanel = panel;
-        (board.conditionPanel, board.conditionText) = MissionPill(panel, "ConditionPanel", UiIcons.Shield, BoardTextKeys.Condition, 36f);
-        (board.timerPanel, board.timerText) = MissionPill(panel, "TimerPanel", BoardIcons.Clock, BoardTextKeys.TimeLeft, 60f);
+        (board.conditionPanel, board.conditionText) = MissionPill(panel, "ConditionPanel", "ConditionText", UiIcons.Shield, BoardTextKeys.Condition, 36f);
+        (board.timerPanel, board.timerText) = MissionPill(panel, "TimerPanel", "TimerText", BoardIcons.Clock, BoardTextKeys.TimeLeft, 60f);
         board.timerText.Alignment = TextAnchor.MiddleCenter;
         board.conditionPanel.SetActive(false);
         board.timerPanel.SetActive(false);
@@ -34,7 +34,7 @@ public sealed partial class GameScreen
     }
 
     /// <summary>A dark pill with an icon, a small heading and the mission's text (or the clock).</summary>
-    private static (Node Pill, Text Text) MissionPill(Node parent, string name, Sprite icon, string headingKey, float textSize)
+    private static (Node Pill, Text Text) MissionPill(Node parent, string name, string textName, Sprite icon, string headingKey, float textSize)
     {
         var pill = UiKit.Fill(parent, name, UiTheme.HudPanel);
         var pi = pill.GetComponent<Image>()!;
@@ -48,7 +48,7 @@ public sealed partial class GameScreen
         ic.RaycastTarget = false;
         UiKit.LocalizedLabel(pill, "Heading", headingKey, 26f, new Vector2(0f, 0.5f), new Vector2(106f, 0f), new Vector2(150f, 80f),
             TextAnchor.MiddleLeft, UiTheme.Gold, new Vector2(0f, 0.5f));
-        var text = UiKit.Label(pill, "Text", "", textSize, new Vector2(0f, 0.5f), new Vector2(262f, 0f), new Vector2(530f, 92f),
+        var text = UiKit.Label(pill, textName, "", textSize, new Vector2(0f, 0.5f), new Vector2(262f, 0f), new Vector2(530f, 92f),
             TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f));
         text.OutlineWidth = 2f;
         text.OutlineColor = UiTheme.SoftOutline;

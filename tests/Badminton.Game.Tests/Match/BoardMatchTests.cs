@@ -111,6 +111,21 @@ public sealed class BoardMatchTests : MatchEndTest
         Assert.Equal(seconds == -1 ? "00:00" : seconds == 0 ? "00:01" : "00:31", TimeCheck.MinutesTimeStringCheck(seconds));
     }
 
+    [Fact]
+    public void The_clock_allocates_nothing_while_it_counts_down()
+    {
+        OpenBoard(82);
+        Board.BoardUpdate();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 40 * 60; frame++)
+        {
+            Controller.playTime = frame / 60f;
+            Board.BoardUpdate();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("00:00", Board.timerText!.Value);
+    }
+
     [Theory]
     [InlineData(29f, false, false)] // before the limit the match goes on
     [InlineData(31f, false, true)] // a point after the limit ends it as a loss
