@@ -10,36 +10,25 @@ namespace Badminton.Desktop.Tests;
 /// screen, which draws a fresh offer after a win.
 /// </summary>
 [Collection("window")]
-public sealed class BoardScenarioTests(XDisplay display) : IDisposable
+public sealed class BoardScenarioTests(XDisplay display) : WindowScenario(display, "board")
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("badminton-board-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
     /// <summary>The offer saved before the run: board 8 second (CPU Lv.1 weakened by 25 %, 5 points, 1 experience).</summary>
     private const string Offer = "1_8_5";
 
     [SkippableFact]
     public void A_board_from_the_title_plays_to_its_result_and_returns_to_the_board_screen()
     {
-        Skip.If(display.Value == null, display.Why);
+        Skip.If(Display.Value == null, Display.Why);
         string drawn = DateTime.Now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
-        File.WriteAllText(Path.Combine(dataDir, "prefs.json"),
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"),
             JsonSerializer.Serialize(new
             {
                 format = 1,
                 entries = new { BoardPlayListSave = new { @string = Offer }, BoardUpdateTimeSave = new { @string = drawn } },
             }));
-        string shots = Path.Combine(dataDir, "shots");
-        string Shot(string name) => Path.Combine(shots, name + ".png");
-        string script = Path.Combine(dataDir, "board.script");
-        File.WriteAllLines(script,
+        string log = Play(
         [
-            "wait-scene Title 600",
-            "wait-node SkipButton 300",     // a fresh save is offered the tutorial first
-            "wait 30",
-            "click-node SkipButton",
-            "wait 50",
+            .. PastTheTutorialOffer,
             "click-node BattleBoardButton",
             "wait-scene BattleBoard 300",
             "wait-node BattleBoardSelectNode2 60",
@@ -53,11 +42,7 @@ public sealed class BoardScenarioTests(XDisplay display) : IDisposable
             "wait-scene Game 300",
             "wait 45",                      // the fade uncovers the match
             "expect-text ConditionText \"CPU status reduced by 25%\"",
-            "click-node DebugButton",
-            "wait 5",
-            "click-node Player1CpuToggle",
-            "wait 5",
-            "click-node DebugButton",
+            .. CpuTakesTheNearRacket,
             "wait 240",
             $"screenshot {Shot("board-match")}",
             "wait-node ResultDialog 30000",
@@ -72,23 +57,11 @@ public sealed class BoardScenarioTests(XDisplay display) : IDisposable
             "wait 40",
             $"screenshot {Shot("board-again")}",
             "quit",
-        ]);
-        var r = GameProcess.Run(["--debug", "--unthrottled", "--data-dir", dataDir, "--script", script],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null }, 900);
-
-        string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
-        GameProcess.KeepShots(shots);
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
-        Assert.DoesNotContain("[Error]", log);
-        foreach (var name in new[] { "board", "board-match", "board-result", "board-exp", "board-again" })
-        {
-            var img = PngImage.Load(Shot(name));
-            Assert.Equal((540, 960), (img.Width, img.Height));
-        }
+        ], ["--debug", "--unthrottled"], 900, "board", "board-match", "board-result", "board-exp", "board-again");
         Assert.Contains("ShowAD:PageChangeAD", log);
 
         // The save: after a win the experience and a fresh offer; after a loss neither moved.
-        using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
+        using var save = JsonDocument.Parse(SaveText);
         var entries = save.RootElement.GetProperty("entries");
         int Int(string key, int unset = 0) => entries.TryGetProperty(key, out var e) ? e.GetProperty("int").GetInt32() : unset;
         string Text(string key) => entries.TryGetProperty(key, out var e) ? e.GetProperty("string").GetString() ?? "" : "";

@@ -226,8 +226,7 @@ public sealed class BoardManager : Behaviour
             GaugeAction.FillAmoutSet(LevelFill(gain.NewExp, min, max), addMeter);
             if (levelText != null) levelText.Value = "Lv." + g.ToString(CultureInfo.InvariantCulture);
         }
-        if (expDialog?.GetComponent<DialogOpenClose>() is { } frame) frame.Open();
-        else expDialog?.SetActive(true);
+        DialogOpenClose.Show(expDialog);
         if (getExpText != null) getExpText.Value = Localization.Format(BoardTextKeys.Exp, gain.NewExp - gain.OldExp);
         Span();
         ShowRunning(running, min, max, g == top);
@@ -255,8 +254,7 @@ public sealed class BoardManager : Behaviour
             yield return null;
         }
         yield return Wait.Seconds(1.5f);
-        if (expDialog?.GetComponent<DialogOpenClose>() is { } dialog) dialog.Close();
-        else expDialog?.SetActive(false);
+        DialogOpenClose.Hide(expDialog);
         ExpRunning = false;
     }
 

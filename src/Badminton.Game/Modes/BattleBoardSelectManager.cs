@@ -44,6 +44,9 @@ public sealed class BattleBoardSelectManager : Behaviour
     public Image? expGauge;
     public Text? expText;
     public Text? updateTimeText;
+
+    /// <summary>The chosen board's opponent and match length, on the start button.</summary>
+    public Text? battleInfoText;
     public RacketSet? racketSet;
     public Node? forceUpdateDialog;
     public Text? forceUpdateText;
@@ -99,8 +102,8 @@ public sealed class BattleBoardSelectManager : Behaviour
     /// <summary>The back key closes an open dialog first and leaves the screen only when none is open.</summary>
     private void BackKey()
     {
-        if (IsShown(notEnoughDiaDialog)) Close(notEnoughDiaDialog);
-        else if (IsShown(forceUpdateDialog)) Close(forceUpdateDialog);
+        if (DialogOpenClose.IsShown(notEnoughDiaDialog)) DialogOpenClose.Hide(notEnoughDiaDialog);
+        else if (DialogOpenClose.IsShown(forceUpdateDialog)) DialogOpenClose.Hide(forceUpdateDialog);
         else TitleMove();
     }
 
@@ -129,6 +132,7 @@ public sealed class BattleBoardSelectManager : Behaviour
             if (!entry.IsDestroyed) entry.Node.Destroy();
         battleBoardSelectNodeList.Clear();
         selectBoardMst = null;
+        BattleInfoSet();
         timeCount = false;
         StopSteps(nodeInsAction);
         nodeInsAction = StartSteps(NodeInsSteps(forceChange));
@@ -190,6 +194,7 @@ public sealed class BattleBoardSelectManager : Behaviour
         }
         template.SetActive(false);
         selectBoardMst = offer.Count > 0 ? offer[0] : null;
+        BattleInfoSet();
     }
 
     /// <summary>
@@ -300,13 +305,13 @@ public sealed class BattleBoardSelectManager : Behaviour
         useDiamond = RedrawPrice(restUpdateTime, ServerSave.BoardUseDiamoneMinute);
         if (forceUpdateText != null) forceUpdateText.Value = Localization.Format(BoardTextKeys.RedrawText, useDiamond.ToString("N0", CultureInfo.InvariantCulture));
         redrawPaid = false;
-        Open(forceUpdateDialog);
+        DialogOpenClose.Show(forceUpdateDialog);
     }
 
     /// <summary>The redraw dialog's confirm: pays and draws a new offer, or tells that diamonds are missing. Pays once per opening.</summary>
     public void BoardUpdateUseDia()
     {
-        if (redrawPaid || !IsShown(forceUpdateDialog)) return;
+        if (redrawPaid || !DialogOpenClose.IsShown(forceUpdateDialog)) return;
         int price = useDiamond;
         if (SaveData.Diamond < price)
         {
@@ -314,20 +319,20 @@ public sealed class BattleBoardSelectManager : Behaviour
                 notEnoughDiaText.Value = Localization.Format(LocalizationKeys.NotEnough, Language.EnglishOnlyOr(DiamondNameEn, DiamondNameJp));
             if (notEnoughMissingText != null)
                 notEnoughMissingText.Value = Localization.Format(BoardTextKeys.Missing, (price - SaveData.Diamond).ToString("N0", CultureInfo.InvariantCulture));
-            Open(notEnoughDiaDialog);
+            DialogOpenClose.Show(notEnoughDiaDialog);
             return;
         }
         redrawPaid = true;
         SaveData.Diamond -= price;
         SaveData.DailyUseDiamond += price;
         BoardSelectNodeIns(true);
-        Close(forceUpdateDialog);
+        DialogOpenClose.Hide(forceUpdateDialog);
         GameHistory.InsertDiamondUse(DiamondUseName, (int)GameHistory.DiamondUseType.BattleBoard, price, SaveData.Diamond, 0, "");
     }
 
-    public void ForceUpdateDialogClose() => Close(forceUpdateDialog);
+    public void ForceUpdateDialogClose() => DialogOpenClose.Hide(forceUpdateDialog);
 
-    public void NotEnoughDiaClose() => Close(notEnoughDiaDialog);
+    public void NotEnoughDiaClose() => DialogOpenClose.Hide(notEnoughDiaDialog);
 
     /// <summary>To the shop's diamond page, told how many diamonds the redraw lacks.</summary>
     public void NotEnoughDiaMove()
@@ -349,6 +354,15 @@ public sealed class BattleBoardSelectManager : Behaviour
             if (chosen) selectBoardMst = entry.boardMst;
             entry.SelectFrameSet(chosen);
         }
+        BattleInfoSet();
+    }
+
+    private void BattleInfoSet()
+    {
+        if (battleInfoText == null) return;
+        var board = selectBoardMst;
+        battleInfoText.Value = board == null ? ""
+            : "Lv." + board.cpuId.ToString(CultureInfo.InvariantCulture) + "  ·  " + GameController.MatchLengthText(board.pointCount, board.gameCount);
     }
 
     /// <summary>Plays the chosen board. Ignored while no offer is shown or a screen change runs.</summary>
@@ -396,22 +410,4 @@ public sealed class BattleBoardSelectManager : Behaviour
         if (timeCount) restUpdateTime = Math.Min(restUpdateTime, 10f);
     }
 
-    // ---- dialogs --------------------------------------------------------------------------------
-
-    private static bool IsShown(Node? dialog) =>
-        dialog is { ActiveSelf: true } && dialog.GetComponent<DialogOpenClose>() is not { IsClosing: true };
-
-    private static void Open(Node? dialog)
-    {
-        if (dialog == null) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.Open();
-        else dialog.SetActive(true);
-    }
-
-    private static void Close(Node? dialog)
-    {
-        if (dialog == null || !dialog.ActiveSelf) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.Close();
-        else dialog.SetActive(false);
-    }
 }

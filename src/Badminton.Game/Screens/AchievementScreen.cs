@@ -151,16 +151,6 @@ public sealed class AchievementScreen : IScreenBuilder
 
     // ---- developer tools ------------------------------------------------------------------------
 
-    private static Node DebugPanel(Node canvas, AchievementManager manager)
-    {
-        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
-        var tools = UiKit.Panel(root, "DebugTools", Vector2.Zero, new Vector2(40, 160), new Vector2(360, 96), UiTheme.DebugPanel, Vector2.Zero);
-        UiKit.Button(tools, "ResetClaims", "Reset Claims", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(328, 72), ButtonStyle.Danger,
-            manager.DebugResetClaims, 30, new Vector2(0, 0.5f));
-        tools.SetActive(false);
-        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(150, 40), new Vector2(170, 70), ButtonStyle.Danger,
-            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
-        root.SetActive(false);
-        return root;
-    }
+    private static Node DebugPanel(Node canvas, AchievementManager manager) => DebugTools.Build(canvas,
+        new DebugTools.Tool("ResetClaims", "Reset Claims", 328, ButtonStyle.Danger, manager.DebugResetClaims));
 }

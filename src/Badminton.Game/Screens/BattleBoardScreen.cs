@@ -13,7 +13,6 @@ public sealed class BattleBoardScreen : IScreenBuilder
     private const float TimerTop = 354, TimerHeight = 92;
     private const float CardTop = 462, CardHeight = 290, CardGap = 14;
     private const float RacketTop = 1392;
-    private const float BottomTop = 1702, BottomHeight = 170;
 
     /// <summary>The gold ring round the chosen board.</summary>
     public static readonly Color ChosenFrame = UiTheme.Gold;
@@ -33,7 +32,7 @@ public sealed class BattleBoardScreen : IScreenBuilder
         TimerRow(canvas, manager);
         BoardCard(canvas, manager);
         manager.racketSet = RacketCard(canvas, manager);
-        BottomBar(canvas, manager);
+        manager.battleInfoText = StartBar.Build(canvas, "AchievementMoveButton", manager.AchievementMove, manager.BattleStart);
 
         var dialogs = UiKit.Canvas(world, "DialogCanvas", 10);
         manager.forceUpdateDialog = RedrawDialog(dialogs, manager);
@@ -213,65 +212,41 @@ public sealed class BattleBoardScreen : IScreenBuilder
         return view;
     }
 
-    // ---- start and achievements -----------------------------------------------------------------
-
-    private static void BottomBar(Node canvas, BattleBoardSelectManager manager)
-    {
-        var bar = UiKit.Box(canvas, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BottomTop), new Vector2(Width, BottomHeight), new Vector2(0.5f, 0));
-
-        var achieve = UiKit.Button(bar, "AchievementMoveButton", "", Vector2.Zero, Vector2.Zero, new Vector2(210, BottomHeight), ButtonStyle.Neutral,
-            manager.AchievementMove, pivot: Vector2.Zero);
-        achieve.Node.AddComponent<TapSeCall>();
-        Icon(achieve.Node, "Icon", UiIcons.Trophy, new Vector2(0.5f, 0), new Vector2(0, 18), 90, new Vector2(0.5f, 0));
-        var achieveText = UiKit.CaptionOf(achieve);
-        achieveText.FontSize = 34;
-        achieveText.Node.GetComponent<RectTransform>()!.Stretch(8, 110, 8, 12);
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Achievement, achieveText);
-
-        var start = UiKit.Button(bar, "BattleStartButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(Width - 234, BottomHeight), ButtonStyle.Primary,
-            manager.BattleStart, pivot: new Vector2(1, 0));
-        start.Node.AddComponent<TapSeCall>();
-        var caption = UiKit.CaptionOf(start);
-        caption.FontSize = 80;
-        caption.Alignment = TextAnchor.MiddleLeft;
-        caption.OutlineWidth = 2;
-        caption.OutlineColor = UiTheme.SoftOutline;
-        caption.Node.GetComponent<RectTransform>()!.Stretch(48, 14, 150, 14);
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Start, caption);
-        Icon(start.Node, "PlayMark", UiIcons.Play, new Vector2(1, 0.5f), new Vector2(-34, 0), 110, new Vector2(1, 0.5f));
-    }
-
     // ---- dialogs --------------------------------------------------------------------------------
 
     private static Node RedrawDialog(Node canvas, BattleBoardSelectManager manager)
     {
-        var (root, frame) = DialogFrame.Build(canvas, "ForceUpdateDialog", new Vector2(860, 640));
-        Icon(frame, "Icon", BoardIcons.Redraw, new Vector2(0.5f, 0), new Vector2(0, 44), 130, new Vector2(0.5f, 0)).Color = UiTheme.Accent;
-        UiKit.LocalizedLabel(frame, "Title", BoardTextKeys.RedrawTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 80),
-            color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
-        manager.forceUpdateText = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(760, 130),
-            TextAnchor.MiddleCenter, UiTheme.Text, new Vector2(0.5f, 0));
-        DialogButtons(frame, "ForceUpdateCancelButton", LocalizationKeys.Ui.Cancel, manager.ForceUpdateDialogClose,
+        var (root, title, text) = MessageDialog(canvas, "ForceUpdateDialog", BoardIcons.Redraw, UiTheme.Accent, UiTheme.Gold,
+            "ForceUpdateCancelButton", LocalizationKeys.Ui.Cancel, manager.ForceUpdateDialogClose,
             "BoardUpdateUseDiaButton", BoardTextKeys.RedrawUse, ButtonStyle.Accent, manager.BoardUpdateUseDia);
+        Localization.SetLocalizationText(BoardTextKeys.RedrawTitle, title);
+        manager.forceUpdateText = text;
         return root;
     }
 
     private static Node NotEnoughDialog(Node canvas, BattleBoardSelectManager manager)
     {
-        var (root, frame) = DialogFrame.Build(canvas, "NotEnoughDiaDialog", new Vector2(860, 640));
-        Icon(frame, "Icon", UiIcons.Diamond, new Vector2(0.5f, 0), new Vector2(0, 44), 130, new Vector2(0.5f, 0));
-        manager.notEnoughDiaText = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 80),
-            color: UiTheme.Diamond, pivot: new Vector2(0.5f, 0));
-        manager.notEnoughMissingText = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(760, 130),
-            TextAnchor.MiddleCenter, UiTheme.Text, new Vector2(0.5f, 0));
-        DialogButtons(frame, "NotEnoughDiaCloseButton", LocalizationKeys.Ui.Cancel, manager.NotEnoughDiaClose,
+        var (root, title, text) = MessageDialog(canvas, "NotEnoughDiaDialog", UiIcons.Diamond, Color.White, UiTheme.Diamond,
+            "NotEnoughDiaCloseButton", LocalizationKeys.Ui.Cancel, manager.NotEnoughDiaClose,
             "NotEnoughDiaShopButton", BoardTextKeys.ToShop, ButtonStyle.Primary, manager.NotEnoughDiaMove);
+        manager.notEnoughDiaText = title;
+        manager.notEnoughMissingText = text;
         return root;
     }
 
-    /// <summary>A dialog's two buttons at its foot: the way out on the left, the action on the right.</summary>
-    private static void DialogButtons(Node frame, string cancelName, string cancelKey, Action cancel, string okName, string okKey, ButtonStyle okStyle, Action ok)
+    /// <summary>
+    /// A dialog with an icon, a title and a line of text over two buttons at its foot: the way out on the left, the
+    /// action on the right.
+    /// </summary>
+    private static (Node Root, Text Title, Text Text) MessageDialog(Node canvas, string name, Sprite icon, Color iconColor, Color titleColor,
+        string cancelName, string cancelKey, Action cancel, string okName, string okKey, ButtonStyle okStyle, Action ok)
     {
+        var (root, frame) = DialogFrame.Build(canvas, name, new Vector2(860, 640));
+        Icon(frame, "Icon", icon, new Vector2(0.5f, 0), new Vector2(0, 44), 130, new Vector2(0.5f, 0)).Color = iconColor;
+        var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 80),
+            color: titleColor, pivot: new Vector2(0.5f, 0));
+        var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(760, 130),
+            TextAnchor.MiddleCenter, UiTheme.Text, new Vector2(0.5f, 0));
         var no = UiKit.Button(frame, cancelName, "", new Vector2(0.5f, 1), new Vector2(-200, -50), new Vector2(360, 130), ButtonStyle.Neutral, cancel,
             pivot: new Vector2(0.5f, 1));
         no.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
@@ -279,25 +254,15 @@ public sealed class BattleBoardScreen : IScreenBuilder
         var yes = UiKit.Button(frame, okName, "", new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), okStyle, ok, pivot: new Vector2(0.5f, 1));
         yes.Node.AddComponent<TapSeCall>();
         Localization.SetLocalizationText(okKey, UiKit.CaptionOf(yes));
+        return (root, title, text);
     }
 
     // ---- developer tools ------------------------------------------------------------------------
 
-    /// <summary>A "DEBUG" tab in the header with a free redraw and a short countdown.</summary>
-    private static Node DebugPanel(Node canvas, BattleBoardSelectManager manager)
-    {
-        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
-        var tools = UiKit.Panel(root, "DebugTools", Vector2.Zero, new Vector2(40, 160), new Vector2(500, 96), UiTheme.DebugPanel, Vector2.Zero);
-        UiKit.Button(tools, "DebugRedrawButton", "Redraw", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(220, 72), ButtonStyle.Secondary,
-            manager.DebugRedraw, 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "DebugShortTimeButton", "10 s left", new Vector2(0, 0.5f), new Vector2(252, 0), new Vector2(232, 72), ButtonStyle.Danger,
-            manager.DebugShortTime, 30, new Vector2(0, 0.5f));
-        tools.SetActive(false);
-        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(150, 40), new Vector2(170, 70), ButtonStyle.Danger,
-            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
-        root.SetActive(false);
-        return root;
-    }
+    /// <summary>A free redraw and a short countdown.</summary>
+    private static Node DebugPanel(Node canvas, BattleBoardSelectManager manager) => DebugTools.Build(canvas,
+        new("DebugRedrawButton", "Redraw", 220, ButtonStyle.Secondary, manager.DebugRedraw),
+        new("DebugShortTimeButton", "10 s left", 232, ButtonStyle.Danger, manager.DebugShortTime));
 
     private static Image Icon(Node parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size, Vector2 pivot)
     {

@@ -13,7 +13,6 @@ public sealed class FreeBattleScreen : IScreenBuilder
     private const float GridTop = 594, GridWidth = 970;
     private const float CellSize = 178, CellGap = 12, GridPad = 16;
     private const float TimeRowTop = 1582;
-    private const float BottomTop = 1702, BottomHeight = 170;
 
     /// <summary>Text colours of a CPU slot: not chosen, chosen.</summary>
     public static readonly Color SlotText = Color.Hex("#DCE5F1");
@@ -33,7 +32,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
         manager.racketSet = RacketCard(canvas, manager);
         Grid(canvas, manager);
         Settings(canvas, manager);
-        BottomBar(canvas, manager);
+        manager.battleInfoText = StartBar.Build(canvas, "AchievementButton", manager.AchieveMove, manager.BattleStart);
 
         var debug = UiKit.Canvas(world, "DebugCanvas", 20);
         manager.debugParent = DebugPanel(debug, manager);
@@ -202,59 +201,11 @@ public sealed class FreeBattleScreen : IScreenBuilder
         return row;
     }
 
-    // ---- start and achievements -----------------------------------------------------------------
-
-    private static void BottomBar(Node canvas, FreeBattleManager manager)
-    {
-        var bar = UiKit.Box(canvas, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BottomTop), new Vector2(GridWidth, BottomHeight), new Vector2(0.5f, 0));
-
-        var achieve = UiKit.Button(bar, "AchievementButton", "", Vector2.Zero, Vector2.Zero, new Vector2(210, BottomHeight), ButtonStyle.Neutral,
-            manager.AchieveMove, pivot: Vector2.Zero);
-        achieve.Node.AddComponent<TapSeCall>();
-        var trophy = UiKit.Box(achieve.Node, "Icon", new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(90, 90), new Vector2(0.5f, 0));
-        var ti = trophy.AddComponent<Image>();
-        ti.Sprite = UiIcons.Trophy;
-        ti.RaycastTarget = false;
-        var achieveText = UiKit.CaptionOf(achieve);
-        achieveText.FontSize = 34;
-        achieveText.Node.GetComponent<RectTransform>()!.Stretch(8, 110, 8, 12);
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Achievement, achieveText);
-
-        var start = UiKit.Button(bar, "BattleStartButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(GridWidth - 234, BottomHeight), ButtonStyle.Primary,
-            manager.BattleStart, pivot: new Vector2(1, 0));
-        start.Node.AddComponent<TapSeCall>();
-        var caption = UiKit.CaptionOf(start);
-        caption.FontSize = 80;
-        caption.Alignment = TextAnchor.LowerLeft;
-        caption.OutlineWidth = 2;
-        caption.OutlineColor = UiTheme.SoftOutline;
-        caption.Node.GetComponent<RectTransform>()!.Stretch(48, 14, 150, 78);
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Start, caption);
-        manager.battleInfoText = UiKit.Label(start.Node, "BattleInfo", "", 38, Vector2.Zero, new Vector2(48, 104), new Vector2(GridWidth - 234 - 190, 52),
-            TextAnchor.UpperLeft, new Color(1, 1, 1, 0.88f), Vector2.Zero);
-        var play = UiKit.Box(start.Node, "PlayMark", new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(110, 110), new Vector2(1, 0.5f));
-        var pm = play.AddComponent<Image>();
-        pm.Sprite = UiIcons.Play;
-        pm.RaycastTarget = false;
-    }
-
     // ---- developer tools ------------------------------------------------------------------------
 
-    /// <summary>A "DEBUG" tab in the header that opens the tools over the racket card, clear of the choices.</summary>
-    private static Node DebugPanel(Node canvas, FreeBattleManager manager)
-    {
-        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
-        var tools = UiKit.Panel(root, "DebugTools", new Vector2(0, 0), new Vector2(40, 160), new Vector2(700, 96), UiTheme.DebugPanel, Vector2.Zero);
-        UiKit.Button(tools, "AllGold", "All Gold", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(200, 72), ButtonStyle.Primary,
-            () => manager.DebugSetAllMedals(3), 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "ClearMedals", "Clear", new Vector2(0, 0.5f), new Vector2(228, 0), new Vector2(200, 72), ButtonStyle.Danger,
-            () => manager.DebugSetAllMedals(0), 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "CycleMedal", "Medal +1", new Vector2(0, 0.5f), new Vector2(440, 0), new Vector2(244, 72), ButtonStyle.Secondary,
-            manager.DebugCycleMedal, 30, new Vector2(0, 0.5f));
-        tools.SetActive(false);
-        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(150, 40), new Vector2(170, 70), ButtonStyle.Danger,
-            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
-        root.SetActive(false);
-        return root;
-    }
+    /// <summary>The tools open over the racket card, clear of the choices.</summary>
+    private static Node DebugPanel(Node canvas, FreeBattleManager manager) => DebugTools.Build(canvas,
+        new("AllGold", "All Gold", 200, ButtonStyle.Primary, () => manager.DebugSetAllMedals(3)),
+        new("ClearMedals", "Clear", 200, ButtonStyle.Danger, () => manager.DebugSetAllMedals(0)),
+        new("CycleMedal", "Medal +1", 244, ButtonStyle.Secondary, manager.DebugCycleMedal));
 }

@@ -150,18 +150,7 @@ public sealed partial class RacketSelectScreen : IScreenBuilder
 
     // ---- developer tools ------------------------------------------------------------------------
 
-    private static Node DebugPanel(Node canvas, RacketSelectManager manager)
-    {
-        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
-        var tools = UiKit.Panel(root, "DebugTools", Vector2.Zero, new Vector2(40, 160), new Vector2(640, 96), UiTheme.DebugPanel, Vector2.Zero);
-        UiKit.Button(tools, "ForceSkillLevelUp", "Skill +1", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(290, 72), ButtonStyle.Primary,
-            manager.ForceSkillLevelUp, 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "RacketLevelUpVideoReset", "Video Reset", new Vector2(0, 0.5f), new Vector2(322, 0), new Vector2(300, 72), ButtonStyle.Secondary,
-            manager.RacketLevelUpVideoReset, 30, new Vector2(0, 0.5f));
-        tools.SetActive(false);
-        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(150, 40), new Vector2(170, 70), ButtonStyle.Danger,
-            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
-        root.SetActive(false);
-        return root;
-    }
+    private static Node DebugPanel(Node canvas, RacketSelectManager manager) => DebugTools.Build(canvas,
+        new("ForceSkillLevelUp", "Skill +1", 290, ButtonStyle.Primary, manager.ForceSkillLevelUp),
+        new("RacketLevelUpVideoReset", "Video Reset", 300, ButtonStyle.Secondary, manager.RacketLevelUpVideoReset));
 }

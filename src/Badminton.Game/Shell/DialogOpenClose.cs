@@ -59,6 +59,26 @@ public sealed class DialogOpenClose : Behaviour
 
     public void Close() => End();
 
+    /// <summary>Opens a dialog with its motion, or simply shows a plain view.</summary>
+    public static void Show(Node? dialog)
+    {
+        if (dialog == null) return;
+        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.Open();
+        else dialog.SetActive(true);
+    }
+
+    /// <summary>Closes a dialog with its motion, or simply hides a plain view.</summary>
+    public static void Hide(Node? dialog)
+    {
+        if (dialog == null || !dialog.ActiveSelf) return;
+        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.End();
+        else dialog.SetActive(false);
+    }
+
+    /// <summary>True while a dialog is on screen and not closing.</summary>
+    public static bool IsShown(Node? dialog) =>
+        dialog is { ActiveSelf: true } && dialog.GetComponent<DialogOpenClose>() is not { IsClosing: true };
+
     public void Tap() => End();
 
     public void End()
