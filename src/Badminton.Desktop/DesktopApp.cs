@@ -10,7 +10,7 @@ namespace Badminton.Desktop;
 /// The window and its 60 fps loop (uncapped with --unthrottled): input → world frame (fixed 1/60 s) → 3D
 /// view and canvases into a 9:16 render target → the target letterboxed into the window.
 /// </summary>
-internal sealed class DesktopApp : IDisposable
+internal sealed partial class DesktopApp : IDisposable
 {
     private const float FrameTime = 1f / 60f;
     private static readonly RlColor Letterbox = new(12, 14, 20, 255);
@@ -136,7 +136,7 @@ internal sealed class DesktopApp : IDisposable
         else Log.Warning("No sound device; the game runs silent.");
 
         textures = new TextureCache();
-        string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NotoSansSC_500Medium.ttf");
+        string fontPath = Path.Combine(AppContext.BaseDirectory, Badminton.Game.Content.FontFace.RelativePath);
         font = new GameFont(fontPath, Badminton.Game.Content.GlyphSet.Codepoints());
         if (font.Missing.Length > 0)
             Log.Warning($"Font lacks {font.Missing.Length} characters: {string.Join(" ", font.Missing.Take(20).Select(c => $"U+{c:X4}"))}");
@@ -157,8 +157,7 @@ internal sealed class DesktopApp : IDisposable
 
     private void ResizeTarget()
     {
-        var area = ViewArea();
-        int w = (int)area.Width, h = (int)area.Height;
+        var (w, h) = PictureSize(ViewArea());
         if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
         if (target.Id != 0) Rl.UnloadRenderTexture(target);
         target = Rl.LoadRenderTexture(w, h);
@@ -170,7 +169,8 @@ internal sealed class DesktopApp : IDisposable
     private void ReadWindowState()
     {
         if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
-        if (Rl.IsWindowResized() || Rl.IsKeyPressed(KeyboardKey.F11)) ResizeTarget();
+        ApplyFullScreenRequest();
+        ResizeTarget(); // cheap when nothing changed; follows the window and the quality's picture size
         world.Screen.FullScreen = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen();
         bool f = Rl.IsWindowFocused();
         if (f != focused) { focused = f; world.App.RaiseFocus(f); }
@@ -208,7 +208,7 @@ internal sealed class DesktopApp : IDisposable
             return;
         }
         var area = ViewArea();
-        var mouse = Rl.GetMousePosition() - new Vector2(area.X, area.Y);
+        var mouse = ToPicture(Rl.GetMousePosition() - new Vector2(area.X, area.Y), area);
         world.Pointer.Set(mouse, Rl.IsMouseButtonDown(MouseButton.Left), Rl.GetMouseWheelMove());
     }
 
@@ -217,7 +217,7 @@ internal sealed class DesktopApp : IDisposable
         Rl.BeginTextureMode(target);
         Rl.ClearBackground(RlColor.Black);
         Blending.BeginIntoTarget();
-        scene!.Draw(world);
+        DrawScene();
         canvas!.Draw(world);
         Blending.End();
         Rl.EndTextureMode();
@@ -255,6 +255,7 @@ internal sealed class DesktopApp : IDisposable
         {
             canvas = null;
             scene?.Dispose();
+            DisposeDisplay();
             font?.Dispose();
             textures?.Dispose();
             audio?.Dispose();

@@ -2,6 +2,7 @@ global using System.Numerics;
 global using Badminton.Engine;
 global using Badminton.Game.Content;
 global using Badminton.Game.Data;
+global using Badminton.Game.Economy;
 global using Badminton.Game.Match;
 global using Badminton.Game.Modes;
 global using Badminton.Game.Progression;

@@ -57,7 +57,7 @@ public sealed class BoardScenarioTests(XDisplay display) : WindowScenario(displa
             "wait 40",
             $"screenshot {Shot("board-again")}",
             "quit",
-        ], ["--debug", "--unthrottled"], 900, "board", "board-match", "board-result", "board-exp", "board-again");
+        ], ["--debug"], 600, "board", "board-match", "board-result", "board-exp", "board-again");
         Assert.Contains("ShowAD:PageChangeAD", log);
 
         // The save: after a win the experience and a fresh offer; after a loss neither moved.

@@ -13,6 +13,16 @@ public static class GameProcess
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "Badminton.dll");
 
+    /// <summary>BADMINTON_KEEP_SHOTS=DIR keeps a scenario's pictures (for a look, or the README's).</summary>
+    public static void KeepShots(string shots)
+    {
+        string? keep = Environment.GetEnvironmentVariable("BADMINTON_KEEP_SHOTS");
+        if (string.IsNullOrEmpty(keep) || !Directory.Exists(shots)) return;
+        Directory.CreateDirectory(keep);
+        foreach (var file in Directory.EnumerateFiles(shots, "*.png"))
+            File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
+    }
+
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
     {
         var psi = new ProcessStartInfo("dotnet")

@@ -37,7 +37,7 @@ public abstract class WindowScenario(XDisplay display, string name) : IDisposabl
         var r = GameProcess.Run([.. options, "--data-dir", DataDir, "--script", path],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds);
         string log = File.ReadAllText(Path.Combine(DataDir, "badminton.log"));
-        KeepShots();
+        GameProcess.KeepShots(Shots);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
         Assert.DoesNotContain("[Error]", log);
         foreach (var picture in pictures)
@@ -46,16 +46,6 @@ public abstract class WindowScenario(XDisplay display, string name) : IDisposabl
             Assert.Equal((540, 960), (img.Width, img.Height));
         }
         return log;
-    }
-
-    /// <summary>BADMINTON_KEEP_SHOTS=DIR keeps the scenario's pictures (for a look, or the README's).</summary>
-    private void KeepShots()
-    {
-        string? keep = Environment.GetEnvironmentVariable("BADMINTON_KEEP_SHOTS");
-        if (string.IsNullOrEmpty(keep) || !Directory.Exists(Shots)) return;
-        Directory.CreateDirectory(keep);
-        foreach (var file in Directory.EnumerateFiles(Shots, "*.png"))
-            File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
     }
 
     public void Dispose()

@@ -18,6 +18,8 @@ public static class SaveData
     public static int ConfigBGM { get => SaveKeys.ConfigBGM.Get(); set => SaveKeys.ConfigBGM.Set(value); }
     public static int ConfigSE { get => SaveKeys.ConfigSE.Get(); set => SaveKeys.ConfigSE.Set(value); }
     public static int ConfigQuality { get => SaveKeys.ConfigQuality.Get(); set => SaveKeys.ConfigQuality.Set(value); }
+    public static int ConfigLanguage { get => SaveKeys.ConfigLanguage.Get(); set => SaveKeys.ConfigLanguage.Set(value); }
+    public static int ConfigFullScreen { get => SaveKeys.ConfigFullScreen.Get(); set => SaveKeys.ConfigFullScreen.Set(value); }
     public static int TutorialEnd { get => SaveKeys.TutorialEnd.Get(); set => SaveKeys.TutorialEnd.Set(value); }
     public static int TutorialStatusNum { get => SaveKeys.TutorialStatusNum.Get(); set => SaveKeys.TutorialStatusNum.Set(value); }
     public static int TutorialEndHistorySend { get => SaveKeys.TutorialEndHistorySend.Get(); set => SaveKeys.TutorialEndHistorySend.Set(value); }
@@ -76,6 +78,9 @@ public static class SaveData
     public static int AppRateCount { get => SaveKeys.AppRateCount.Get(); set => SaveKeys.AppRateCount.Set(value); }
     public static int SecondAppRateFlg { get => SaveKeys.SecondAppRateFlg.Get(); set => SaveKeys.SecondAppRateFlg.Set(value); }
     public static int TitleAppRateCount { get => SaveKeys.TitleAppRateCount.Get(); set => SaveKeys.TitleAppRateCount.Set(value); }
+    /// <summary>The title rating prompt's own two entries (show count and active); nothing reads them.</summary>
+    public static int RateDialogTitleShowCount { get => SaveKeys.RateDialogTitleShowCount.Get(); set => SaveKeys.RateDialogTitleShowCount.Set(value); }
+    public static int RateDialogTitleActive { get => SaveKeys.RateDialogTitleActive.Get(); set => SaveKeys.RateDialogTitleActive.Set(value); }
 
     /// <summary>Never stored; sent as the platform field of history events.</summary>
     public const int PlatformID = 0;

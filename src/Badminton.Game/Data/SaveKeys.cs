@@ -43,6 +43,10 @@ public static class SaveKeys
     public static readonly IntKey ConfigSE = Int("ConfigSESave", 1);
     /// <summary>High 0, Normal 1, Low 2.</summary>
     public static readonly IntKey ConfigQuality = Int("ConfigQualitySave", 0, 0, 2, OutOfRangeRead.UseDefault);
+    // The desktop's own settings: the language (Japanese 0, English 1, Chinese 2) and full screen (1) or a
+    // window (0). The volumes are the sound service's own entries.
+    public static readonly IntKey ConfigLanguage = Int("ConfigLanguageSave", 2, 0, 2, OutOfRangeRead.UseDefault);
+    public static readonly IntKey ConfigFullScreen = Int("ConfigFullScreenSave", 0, 0, 1, OutOfRangeRead.UseDefault);
     public static readonly IntKey TutorialEnd = Int("TutorialEndSave", 0);
     public static readonly IntKey TutorialStatusNum = Int("TutorialStatusNumSave", 0);
     public static readonly IntKey TutorialEndHistorySend = Int("TutorialEndHistorySendSave", 0);
@@ -131,6 +135,8 @@ public static class SaveKeys
     public static readonly IntKey AppRateCount = Int("AppRateCountSave", 0);
     public static readonly IntKey SecondAppRateFlg = Int("SecondAppRateFlgSave", 0);
     public static readonly IntKey TitleAppRateCount = Int("TitleAppRateCountSave", 0);
+    public static readonly IntKey RateDialogTitleShowCount = Int("TitleRateDialogShowCountSave", 3);
+    public static readonly IntKey RateDialogTitleActive = Int("TitleRateDialogActiveSave", 1);
 
     // Server-decided settings, stored as received: no range applies.
     public static readonly IntKey ServerUrlButtonUse2 = ServerInt("ServerUrlButtonUse2Save", 0);

@@ -102,8 +102,8 @@ public sealed class BattleBoardSelectManager : Behaviour
     /// <summary>The back key closes an open dialog first and leaves the screen only when none is open.</summary>
     private void BackKey()
     {
-        if (DialogOpenClose.IsShown(notEnoughDiaDialog)) DialogOpenClose.Hide(notEnoughDiaDialog);
-        else if (DialogOpenClose.IsShown(forceUpdateDialog)) DialogOpenClose.Hide(forceUpdateDialog);
+        if (DialogOpenClose.IsOpen(notEnoughDiaDialog)) DialogOpenClose.Hide(notEnoughDiaDialog);
+        else if (DialogOpenClose.IsOpen(forceUpdateDialog)) DialogOpenClose.Hide(forceUpdateDialog);
         else TitleMove();
     }
 
@@ -311,7 +311,7 @@ public sealed class BattleBoardSelectManager : Behaviour
     /// <summary>The redraw dialog's confirm: pays and draws a new offer, or tells that diamonds are missing. Pays once per opening.</summary>
     public void BoardUpdateUseDia()
     {
-        if (redrawPaid || !DialogOpenClose.IsShown(forceUpdateDialog)) return;
+        if (redrawPaid || !DialogOpenClose.IsOpen(forceUpdateDialog)) return;
         int price = useDiamond;
         if (SaveData.Diamond < price)
         {

@@ -20,15 +20,11 @@ public sealed class RacketDetails : RacketSetBase
     public Node?[] rarityEffectBack = [];
     public Node?[] rarityEffectFront = [];
 
-    /// <summary>Opens and closes the dialog; without one the node is shown and hidden directly.</summary>
-    public DialogOpenClose? dialog;
-
     /// <summary>Fills the dialog for a racket and opens it.</summary>
     public override void RacketDataSet(RacketMst mst)
     {
         base.RacketDataSet(mst);
-        if (dialog != null) dialog.Open();
-        else Node.SetActive(true);
+        DialogOpenClose.Show(Node);
         // The dialog reads English only for English; any other language gets the table's first texts.
         var skill = MstData.GetSkillMstFromId(mst.skillId);
         if (racketNameText != null) racketNameText.Value = Language.EnglishOnlyOr(mst.nameEn, mst.nameJp);
@@ -46,9 +42,5 @@ public sealed class RacketDetails : RacketSetBase
     }
 
     /// <summary>The close button.</summary>
-    public void Close()
-    {
-        if (dialog != null) dialog.End();
-        else Node.SetActive(false);
-    }
+    public void Close() => DialogOpenClose.Hide(Node);
 }

@@ -97,6 +97,13 @@ public sealed partial class RacketSelectManager
         catch (Exception e) { Log.Warning($"RacketSelectManager: the video event failed: {e.Message}"); }
     }
 
+    // Sound hooks for a video played before the reward: the offer grants at once, so nothing calls them yet.
+    public void SoundMuteSet() => SoundManager.Mute.ForVideo();
+
+    public void SoundMuteRelease() => SoundManager.ConfigSet();
+
+    public void VideoCloseAction() => SoundMuteRelease();
+
     /// <summary>The confirmation's cancel button.</summary>
     public void LevelUpVideoCancel() => racketLevelUpVideoConfirm?.End();
 

@@ -171,8 +171,7 @@ public sealed partial class RacketSelectManager : Behaviour
     public void CloseRacketStrengthen()
     {
         RacketDataUpdate();
-        if (strengthenDialog?.dialog != null) strengthenDialog.dialog.End();
-        else strengthenDialog?.Node.SetActive(false);
+        DialogOpenClose.Hide(strengthenDialog?.Node);
     }
 
     /// <summary>Coins short of a level: the coin shop, told the price.</summary>
@@ -195,14 +194,16 @@ public sealed partial class RacketSelectManager : Behaviour
     /// <summary>The back key closes the topmost open dialog, and leaves the screen when none is open.</summary>
     private void BackKey()
     {
-        if (Close(strengthenDialog?.notEnoughDialog) || Close(racketLevelUpVideoConfirm) || Close(racketDetails?.dialog)) return;
-        if (strengthenDialog?.dialog is { } strengthen && strengthen.Node.ActiveSelf && !strengthen.IsClosing)
+        if (Close(strengthenDialog?.notEnoughDialog) || Close(racketLevelUpVideoConfirm) || Close(DialogOf(racketDetails))) return;
+        if (DialogOf(strengthenDialog) is { } strengthen && strengthen.Node.ActiveSelf && !strengthen.IsClosing)
         {
             CloseRacketStrengthen();
             return;
         }
         BackMove();
     }
+
+    private static DialogOpenClose? DialogOf(Behaviour? view) => view?.Node.GetComponent<DialogOpenClose>();
 
     private static bool Close(DialogOpenClose? dialog)
     {

@@ -40,7 +40,8 @@ public sealed class RacketSelectNode : RacketSetBase
         base.RacketDataSet(mst);
         activeOn = level > 0;
         Node.SetActive(activeOn);
-        if (racketIcon != null) racketIcon.Sprite = Picture(mst.id);
+        // A hidden entry needs no picture yet (pictures are made on first use).
+        if (racketIcon != null && activeOn) racketIcon.Sprite = Picture(mst.id);
         racketStatusCheck?.Initialize(mst.id);
         ShowRarity(rarityEffectBack, mst.rarity);
         ShowRarity(rarityEffectFront, mst.rarity);

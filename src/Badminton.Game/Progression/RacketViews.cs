@@ -161,9 +161,8 @@ public static class RacketViews
     /// <summary>The details dialog, full screen over <paramref name="canvas"/> and hidden until a racket is shown.</summary>
     public static RacketDetails DetailsDialog(Node canvas, string name = "RacketDetails")
     {
-        var (root, frame) = DialogFrame.Build(canvas, name, new Vector2(900, 1380));
+        var (root, frame) = UiKit.Dialog(canvas, name, new Vector2(900, 1380));
         var view = root.AddComponent<RacketDetails>();
-        view.dialog = root.GetComponent<DialogOpenClose>();
         var top = new Vector2(0.5f, 0);
 
         view.racketNameText = UiKit.Label(frame, "RacketNameText", "", 64, top, new Vector2(0, 40), new Vector2(800, 84), color: UiTheme.Gold, pivot: top);

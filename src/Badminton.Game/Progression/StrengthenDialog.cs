@@ -40,9 +40,6 @@ public sealed class StrengthenDialog : Behaviour
 
     public RacketSelectManager? racketSelectManager;
 
-    /// <summary>Opens and closes this dialog.</summary>
-    public DialogOpenClose? dialog;
-
     public Image? racketIcon;
     public Node?[] racketeffectUiBacks = [];
     public Node?[] racketeffectUiFronts = [];
@@ -113,8 +110,7 @@ public sealed class StrengthenDialog : Behaviour
         foreach (var n in cloneParticle) if (!n.IsDestroyed) n.Destroy();
         cloneParticle = [];
 
-        if (dialog != null) dialog.Open();
-        else Node.SetActive(true);
+        DialogOpenClose.Show(Node);
         DateSet();
     }
 
@@ -155,7 +151,7 @@ public sealed class StrengthenDialog : Behaviour
         int price = MstData.GetRacketLevelUpCost(level);
         if (coin < price)
         {
-            if (needCoinText != null) needCoinText.Value = Localization.Format(LocalizationKeys.NotEnough, Language.EnglishOnlyOr("Coin", "コイン"));
+            if (needCoinText != null) needCoinText.Value = Localization.Format(LocalizationKeys.NotEnough, LocalizationKeys.CurrencyName(diamond: false));
             notEnoughDialog?.Open();
             return;
         }

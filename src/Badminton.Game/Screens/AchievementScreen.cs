@@ -18,11 +18,7 @@ public sealed class AchievementScreen : IScreenBuilder
         var canvas = UiKit.Canvas(world, "Canvas");
         UiKit.Backdrop(canvas);
 
-        var (_, back, title) = UiKit.Header(canvas, "", manager.BackMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        title.ShadowOffset = new Vector2(0, 3);
-        title.ShadowColor = UiTheme.TextShadow;
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Achievement, title);
+        UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.Achievement, manager.BackMove);
         Balance(canvas, "CoinBalance", new Vector2(-170, BalanceTop), diamond: false);
         Balance(canvas, "DiamondBalance", new Vector2(170, BalanceTop), diamond: true);
 
@@ -132,7 +128,7 @@ public sealed class AchievementScreen : IScreenBuilder
 
     private static void RewardDialog(Node dialogs, AchievementManager manager)
     {
-        var (root, frame) = DialogFrame.Build(dialogs, "RewardReceivedDialog", new Vector2(760, 700));
+        var (root, frame) = UiKit.Dialog(dialogs, "RewardReceivedDialog", new Vector2(760, 700));
         UiKit.LocalizedLabel(frame, "Title", MatchTextKeys.RewardTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(680, 84),
             color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
         var glow = UiKit.Box(frame, "Glow", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(320, 320), new Vector2(0.5f, 0)).AddComponent<Image>();
@@ -151,6 +147,10 @@ public sealed class AchievementScreen : IScreenBuilder
 
     // ---- developer tools ------------------------------------------------------------------------
 
-    private static Node DebugPanel(Node canvas, AchievementManager manager) => DebugTools.Build(canvas,
-        new DebugTools.Tool("ResetClaims", "Reset Claims", 328, ButtonStyle.Danger, manager.DebugResetClaims));
+    private static Node DebugPanel(Node canvas, AchievementManager manager)
+    {
+        var (root, tools) = DeveloperPanel.Build(canvas, 360);
+        DeveloperPanel.Tool(tools, "ResetClaims", "Reset Claims", 16, 328, ButtonStyle.Danger, manager.DebugResetClaims);
+        return root;
+    }
 }

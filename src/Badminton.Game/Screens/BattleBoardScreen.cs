@@ -55,19 +55,13 @@ public sealed class BattleBoardScreen : IScreenBuilder
 
     private static void HeaderBar(Node canvas, BattleBoardSelectManager manager)
     {
-        var (bar, back, title) = UiKit.Header(canvas, "", manager.TitleMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        title.ShadowOffset = new Vector2(0, 3);
-        title.ShadowColor = UiTheme.TextShadow;
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Board, title);
+        var (bar, _, _) = UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.Board, manager.TitleMove);
 
         // The diamonds a redraw is paid with.
         var value = UiKit.Balance(bar, "DiamondBalance", new Vector2(1, 0.5f), Vector2.Zero, true, DiamondTextSet.Format(SaveData.Diamond));
         value.Node.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(280, 76), new Vector2(1, 0.5f));
         value.Color = UiTheme.Diamond;
-        var counter = value.Node.AddComponent<DiamondTextSet>();
-        counter.itemType = DiamondTextSet.ItemType.Diamond;
-        counter.uILabel = value;
+        value.Node.AddComponent(new DiamondTextSet { itemType = DiamondTextSet.ItemType.Diamond, uILabel = value });
     }
 
     // ---- level and countdown --------------------------------------------------------------------
@@ -241,7 +235,7 @@ public sealed class BattleBoardScreen : IScreenBuilder
     private static (Node Root, Text Title, Text Text) MessageDialog(Node canvas, string name, Sprite icon, Color iconColor, Color titleColor,
         string cancelName, string cancelKey, Action cancel, string okName, string okKey, ButtonStyle okStyle, Action ok)
     {
-        var (root, frame) = DialogFrame.Build(canvas, name, new Vector2(860, 640));
+        var (root, frame) = UiKit.Dialog(canvas, name, new Vector2(860, 640));
         Icon(frame, "Icon", icon, new Vector2(0.5f, 0), new Vector2(0, 44), 130, new Vector2(0.5f, 0)).Color = iconColor;
         var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 80),
             color: titleColor, pivot: new Vector2(0.5f, 0));
@@ -260,9 +254,13 @@ public sealed class BattleBoardScreen : IScreenBuilder
     // ---- developer tools ------------------------------------------------------------------------
 
     /// <summary>A free redraw and a short countdown.</summary>
-    private static Node DebugPanel(Node canvas, BattleBoardSelectManager manager) => DebugTools.Build(canvas,
-        new("DebugRedrawButton", "Redraw", 220, ButtonStyle.Secondary, manager.DebugRedraw),
-        new("DebugShortTimeButton", "10 s left", 232, ButtonStyle.Danger, manager.DebugShortTime));
+    private static Node DebugPanel(Node canvas, BattleBoardSelectManager manager)
+    {
+        var (root, tools) = DeveloperPanel.Build(canvas, 500);
+        DeveloperPanel.Tool(tools, "DebugRedrawButton", "Redraw", 16, 220, ButtonStyle.Secondary, manager.DebugRedraw);
+        DeveloperPanel.Tool(tools, "DebugShortTimeButton", "10 s left", 252, 232, ButtonStyle.Danger, manager.DebugShortTime);
+        return root;
+    }
 
     private static Image Icon(Node parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size, Vector2 pivot)
     {

@@ -58,11 +58,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
 
     private static void HeaderBar(Node canvas, FreeBattleManager manager)
     {
-        var (bar, back, title) = UiKit.Header(canvas, "", manager.BackMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        title.ShadowOffset = new Vector2(0, 3);
-        title.ShadowColor = UiTheme.TextShadow;
-        Localization.SetLocalizationText(LocalizationKeys.Ui.FreeBattle, title);
+        var (bar, _, _) = UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.FreeBattle, manager.BackMove);
 
         // The medal total: a gold medal, the count, and the most there is.
         var pill = UiKit.Panel(bar, "MedalTotal", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(270, 84), UiTheme.Chip, new Vector2(1, 0.5f));
@@ -203,9 +199,13 @@ public sealed class FreeBattleScreen : IScreenBuilder
 
     // ---- developer tools ------------------------------------------------------------------------
 
-    /// <summary>The tools open over the racket card, clear of the choices.</summary>
-    private static Node DebugPanel(Node canvas, FreeBattleManager manager) => DebugTools.Build(canvas,
-        new("AllGold", "All Gold", 200, ButtonStyle.Primary, () => manager.DebugSetAllMedals(3)),
-        new("ClearMedals", "Clear", 200, ButtonStyle.Danger, () => manager.DebugSetAllMedals(0)),
-        new("CycleMedal", "Medal +1", 244, ButtonStyle.Secondary, manager.DebugCycleMedal));
+    /// <summary>A "DEBUG" tab in the header that opens the tools over the racket card, clear of the choices.</summary>
+    private static Node DebugPanel(Node canvas, FreeBattleManager manager)
+    {
+        var (root, tools) = DeveloperPanel.Build(canvas, 700);
+        DeveloperPanel.Tool(tools, "AllGold", "All Gold", 16, 200, ButtonStyle.Primary, () => manager.DebugSetAllMedals(3));
+        DeveloperPanel.Tool(tools, "ClearMedals", "Clear", 228, 200, ButtonStyle.Danger, () => manager.DebugSetAllMedals(0));
+        DeveloperPanel.Tool(tools, "CycleMedal", "Medal +1", 440, 244, ButtonStyle.Secondary, manager.DebugCycleMedal);
+        return root;
+    }
 }

@@ -58,7 +58,7 @@ public sealed partial class GameScreen
     /// <summary>The experience dialog: the level, the gauge of the running and the final value, the gain and a burst per level gained.</summary>
     private static void ExpDialog(Node canvas, BoardManager board)
     {
-        var (root, frame) = DialogFrame.Build(canvas, "BoardExpDialog", new Vector2(880f, 600f));
+        var (root, frame) = UiKit.Dialog(canvas, "BoardExpDialog", new Vector2(880f, 600f));
         board.expDialog = root;
         var title = UiKit.LocalizedLabel(frame, "Title", BoardTextKeys.ExpTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 46f),
             new Vector2(780f, 84f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));

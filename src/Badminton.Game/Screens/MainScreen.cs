@@ -85,18 +85,14 @@ public sealed class MainScreen : IScreenBuilder
         var frame = UiKit.Panel(dialog, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 560));
         var message = UiKit.Label(frame, "Message", "", UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(760, 200), pivot: new Vector2(0.5f, 0));
         message.Node.AddComponent<LocalizationUGUI>().key = "ui.offline";
-        UiKit.Button(frame, "RetryButton", Pick("再試行", "Retry", "重试"), new Vector2(0.5f, 1), new Vector2(-200, -60), new Vector2(340, 120),
+        // Bound to their keys: the dialog is built before the boot applies the player's language.
+        var retry = UiKit.Button(frame, "RetryButton", "", new Vector2(0.5f, 1), new Vector2(-200, -60), new Vector2(340, 120),
             ButtonStyle.Primary, manager.RetryCommunicationButton, pivot: new Vector2(0.5f, 1));
-        UiKit.Button(frame, "QuitButton", Pick("終了", "Quit", "退出游戏"), new Vector2(0.5f, 1), new Vector2(200, -60), new Vector2(340, 120),
+        Localization.SetLocalizationText(DialogTextKeys.Retry, UiKit.CaptionOf(retry));
+        var quit = UiKit.Button(frame, "QuitButton", "", new Vector2(0.5f, 1), new Vector2(200, -60), new Vector2(340, 120),
             ButtonStyle.Neutral, manager.GameEndButton, pivot: new Vector2(0.5f, 1));
+        Localization.SetLocalizationText(DialogTextKeys.Quit, UiKit.CaptionOf(quit));
         dialog.AddComponent<DialogOpenClose>();
         return dialog;
     }
-
-    private static string Pick(string japanese, string english, string chinese) => Language.NowLanguage switch
-    {
-        Language.LANGUAGE.Japanese => japanese,
-        Language.LANGUAGE.English => english,
-        _ => chinese,
-    };
 }

@@ -10,9 +10,8 @@ public sealed partial class RacketSelectScreen
 
     private static StrengthenDialog Strengthening(Node dialogs, RacketSelectManager manager)
     {
-        var (root, frame) = DialogFrame.Build(dialogs, "StrengthenDialog", new Vector2(960, 1360));
+        var (root, frame) = UiKit.Dialog(dialogs, "StrengthenDialog", new Vector2(960, 1500));
         var dialog = root.AddComponent<StrengthenDialog>();
-        dialog.dialog = root.GetComponent<DialogOpenClose>();
         dialog.racketSelectManager = manager;
 
         dialog.racketNameText = UiKit.Label(frame, "RacketNameText", "", 60, Vector2.Zero, new Vector2(40, 36), new Vector2(560, 84), TextAnchor.MiddleLeft, UiTheme.Gold, Vector2.Zero);
@@ -32,7 +31,7 @@ public sealed partial class RacketSelectScreen
         RacketViews.SkillChip(frame, new Vector2(400, 350));
         dialog.skillNameText = UiKit.Label(frame, "SkillNameText", "", 38, Vector2.Zero, new Vector2(518, 344), new Vector2(290, 56), TextAnchor.MiddleLeft, pivot: Vector2.Zero);
         dialog.skillLevelText = UiKit.Label(frame, "SkillLevelText", "", 38, new Vector2(1, 0), new Vector2(-40, 344), new Vector2(110, 56), TextAnchor.MiddleRight, UiTheme.Gold, new Vector2(1, 0));
-        dialog.skillGuideText = UiKit.Label(frame, "SkillGuideText", "", 30, Vector2.Zero, new Vector2(400, 414), new Vector2(520, 110), TextAnchor.UpperLeft, UiTheme.TextMuted, Vector2.Zero);
+        dialog.skillGuideText = UiKit.Label(frame, "SkillGuideText", "", 30, Vector2.Zero, new Vector2(400, 414), new Vector2(520, 80), TextAnchor.UpperLeft, UiTheme.TextMuted, Vector2.Zero);
 
         Statistics(frame, dialog);
         Controls(frame, dialog, manager);
@@ -50,7 +49,7 @@ public sealed partial class RacketSelectScreen
     /// <summary>Each statistic: its meter with a sparkle template, its value, and the gain of the next level that floats up on a level-up.</summary>
     private static void Statistics(Node frame, StrengthenDialog dialog)
     {
-        UiKit.LocalizedLabel(frame, "NextGainCaption", RacketTextKeys.NextGain, 26, Vector2.Zero, new Vector2(800, StatTop - 44), new Vector2(150, 40),
+        UiKit.LocalizedLabel(frame, "NextGainCaption", RacketTextKeys.NextGain, 26, Vector2.Zero, new Vector2(800, StatTop - 66), new Vector2(150, 40),
             TextAnchor.MiddleCenter, UiTheme.TextMuted, Vector2.Zero);
         var meters = new Image[4];
         var values = new Text[4];
@@ -78,8 +77,8 @@ public sealed partial class RacketSelectScreen
     /// <summary>The level-up button with its price and the video offer beside it, or the top-level notice in their place.</summary>
     private static void Controls(Node frame, StrengthenDialog dialog, RacketSelectManager manager)
     {
-        var group = UiKit.Box(frame, "LevelUpButtonParent", Vector2.Zero, new Vector2(40, ControlsTop), new Vector2(880, 200), Vector2.Zero);
-        var strengthen = UiKit.Button(group, "StrengthenButton", "", Vector2.Zero, Vector2.Zero, new Vector2(520, 200), ButtonStyle.Primary, dialog.Strengthen, 64, Vector2.Zero);
+        var group = UiKit.Box(frame, "LevelUpButtonParent", Vector2.Zero, new Vector2(40, ControlsTop), new Vector2(880, 350), Vector2.Zero);
+        var strengthen = UiKit.Button(group, "StrengthenButton", "", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(600, 200), ButtonStyle.Primary, dialog.Strengthen, 64, new Vector2(0.5f, 0));
         var caption = UiKit.CaptionOf(strengthen);
         caption.Node.GetComponent<RectTransform>()!.Stretch(16, 14, 16, 96);
         Localization.SetLocalizationText(LocalizationKeys.Ui.LevelUp, caption);
@@ -93,17 +92,18 @@ public sealed partial class RacketSelectScreen
         dialog.buttonRightAnim = PressPulse(strengthen.Node);
         dialog.levelUpButtonParent = group;
 
-        var video = UiKit.Button(group, "LevelUpVideoButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(340, 200), ButtonStyle.Accent, manager.LevelUpVideoConfirm, 40, new Vector2(1, 0));
+        // The video offer under it (hidden without the server's clock).
+        var video = UiKit.Button(group, "LevelUpVideoButton", "", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 130), ButtonStyle.Accent, manager.LevelUpVideoConfirm, 40, new Vector2(0.5f, 1));
         video.Node.AddComponent<TapSeCall>();
         var videoCaption = UiKit.CaptionOf(video);
-        videoCaption.Node.GetComponent<RectTransform>()!.Stretch(14, 96, 14, 14);
+        videoCaption.Node.GetComponent<RectTransform>()!.Stretch(120, 8, 24, 8);
         Localization.SetLocalizationText(RacketTextKeys.VideoButton, videoCaption);
-        var play = UiKit.Box(video.Node, "Play", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(80, 80), new Vector2(0.5f, 0)).AddComponent<Image>();
+        var play = UiKit.Box(video.Node, "Play", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80, 80), new Vector2(0, 0.5f)).AddComponent<Image>();
         play.Sprite = UiIcons.Play;
         play.RaycastTarget = false;
         var cover = UiKit.Fill(video.Node, "VideoCoolTime", new Color(0.03f, 0.05f, 0.1f, 0.78f));
         cover.GetComponent<Image>()!.CornerRadius = UiTheme.Radius;
-        manager.videoTimeCountText = UiKit.Label(cover, "VideoTimeCount", "", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 80));
+        manager.videoTimeCountText = UiKit.Label(cover, "VideoTimeCount", "", 52, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 90));
         cover.SetActive(false);
         manager.levelUpVideoImage = video;
         manager.videoCoolTimeImage = cover;
@@ -119,7 +119,7 @@ public sealed partial class RacketSelectScreen
     /// <summary>The coin shortage: the text names the currency; the shop button leads to the coin shop.</summary>
     private static DialogOpenClose NotEnough(Node dialogs, StrengthenDialog dialog)
     {
-        var (root, frame) = DialogFrame.Build(dialogs, "NotEnoughDialog", new Vector2(860, 560));
+        var (root, frame) = UiKit.Dialog(dialogs, "NotEnoughDialog", new Vector2(860, 560));
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(130, 130), new Vector2(0.5f, 0)).AddComponent<Image>();
         icon.Sprite = UiIcons.Coin;
         icon.RaycastTarget = false;
@@ -136,7 +136,7 @@ public sealed partial class RacketSelectScreen
     /// <summary>The video offer's confirmation.</summary>
     private static DialogOpenClose VideoConfirm(Node dialogs, RacketSelectManager manager)
     {
-        var (root, frame) = DialogFrame.Build(dialogs, "RacketLevelUpVideoConfirm", new Vector2(880, 660));
+        var (root, frame) = UiKit.Dialog(dialogs, "RacketLevelUpVideoConfirm", new Vector2(880, 660));
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(120, 120), new Vector2(0.5f, 0)).AddComponent<Image>();
         icon.Sprite = UiIcons.Play;
         icon.RaycastTarget = false;

@@ -41,11 +41,7 @@ public sealed partial class RacketSelectScreen : IScreenBuilder
 
     private static void HeaderBar(Node canvas, RacketSelectManager manager)
     {
-        var (bar, back, title) = UiKit.Header(canvas, "", manager.BackMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        title.ShadowOffset = new Vector2(0, 3);
-        title.ShadowColor = UiTheme.TextShadow;
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Racket, title);
+        var (bar, _, _) = UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.Racket, manager.BackMove);
         CoinBalance(bar, new Vector2(1, 0.5f), new Vector2(-24, 0));
     }
 
@@ -150,7 +146,11 @@ public sealed partial class RacketSelectScreen : IScreenBuilder
 
     // ---- developer tools ------------------------------------------------------------------------
 
-    private static Node DebugPanel(Node canvas, RacketSelectManager manager) => DebugTools.Build(canvas,
-        new("ForceSkillLevelUp", "Skill +1", 290, ButtonStyle.Primary, manager.ForceSkillLevelUp),
-        new("RacketLevelUpVideoReset", "Video Reset", 300, ButtonStyle.Secondary, manager.RacketLevelUpVideoReset));
+    private static Node DebugPanel(Node canvas, RacketSelectManager manager)
+    {
+        var (root, tools) = DeveloperPanel.Build(canvas, 640);
+        DeveloperPanel.Tool(tools, "ForceSkillLevelUp", "Skill +1", 16, 290, ButtonStyle.Primary, manager.ForceSkillLevelUp);
+        DeveloperPanel.Tool(tools, "RacketLevelUpVideoReset", "Video Reset", 322, 300, ButtonStyle.Secondary, manager.RacketLevelUpVideoReset);
+        return root;
+    }
 }

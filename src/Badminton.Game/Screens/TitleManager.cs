@@ -36,6 +36,11 @@ public sealed partial class TitleManager : Behaviour
     /// <summary>Badge of the 24-hour install sale on the shop button.</summary>
     public Node? specialSaleFlag;
 
+    /// <summary>The login bonus, the incentive dialog and the gift window of this screen.</summary>
+    public LoginBonusManager? loginBonusManager;
+    public IncentiveManager? incentiveManager;
+    public GiftWinodw? giftWindow;
+
     /// <summary>The balances at the top of the screen.</summary>
     public Text? coinText;
     public Text? diamondText;
@@ -88,6 +93,8 @@ public sealed partial class TitleManager : Behaviour
             ElevenGachaBugCheck();
             SaveDamageCheck();
         }
+        incentiveManager?.Initialize();
+        loginBonusManager?.Initialize();
         RefreshBalances();
         ADManager.ShowAD(ADManager.ADName.PageChangeAD);
     }
@@ -194,6 +201,7 @@ public sealed partial class TitleManager : Behaviour
         SaveData.TutorialStatusNum = 101;
         MainManager.Server.SendHstTutorial(() => SaveData.TutorialEndHistorySend = 1);
         Hide(tutorialDialog);
+        loginBonusManager?.Initialize();
     }
 
     /// <summary>The achievements, which come back here.</summary>
@@ -228,23 +236,12 @@ public sealed partial class TitleManager : Behaviour
     public void BackEndDialog()
     {
         if (exitDialog == null) return;
-        var dialog = exitDialog.GetComponent<DialogOpenClose>();
-        bool shown = exitDialog.ActiveSelf && dialog is not { IsClosing: true };
-        if (shown) Hide(exitDialog);
+        if (DialogOpenClose.IsOpen(exitDialog)) Hide(exitDialog);
         else Show(exitDialog);
     }
 
     /// <summary>The exit dialog's own buttons decide; this one does nothing.</summary>
     public void ExitAction() { }
-
-    /// <summary>The exit dialog's confirm button: quits after this frame, so the click finishes first.</summary>
-    public void QuitApp() => StartSteps(QuitNextFrame());
-
-    private IEnumerator QuitNextFrame()
-    {
-        yield return null;
-        World.App.Quit();
-    }
 
     /// <summary>The diamond-return dialog's button.</summary>
     public void DiamondReturnClose() => Hide(diamondReturnDialog);
@@ -267,19 +264,7 @@ public sealed partial class TitleManager : Behaviour
 
     private static void Move(SceneName scene) => SceneChange.FadeInOut(scene);
 
-    /// <summary>Opens a dialog with its motion (or simply shows a plain view).</summary>
-    private static void Show(Node? dialog)
-    {
-        if (dialog == null) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.Open();
-        else dialog.SetActive(true);
-    }
+    private static void Show(Node? dialog) => DialogOpenClose.Show(dialog);
 
-    /// <summary>Closes a dialog with its motion (or simply hides a plain view).</summary>
-    private static void Hide(Node? dialog)
-    {
-        if (dialog == null || !dialog.ActiveSelf) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.End();
-        else dialog.SetActive(false);
-    }
+    private static void Hide(Node? dialog) => DialogOpenClose.Hide(dialog);
 }

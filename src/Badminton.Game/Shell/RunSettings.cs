@@ -24,6 +24,9 @@ public static class RunSettings
     public static int StartTutorialType;
     public static bool OnlyTutorial;
 
+    /// <summary>The settings screen's lesson list was left open (it opens so again on return from a lesson).</summary>
+    public static bool SettingTutorialSet;
+
     /// <summary>The screens racket selection and the achievements return to.</summary>
     public static SceneName RacketSelectBackScene = SceneName.Title;
     public static SceneName AchievementBackScene = SceneName.Title;
@@ -50,6 +53,9 @@ public static class RunSettings
     public static bool TrajectoryActiveOn = true;
     public static bool SubCameraActiveOn;
 
+    /// <summary>Runs once after the next completed store purchase, then is cleared.</summary>
+    public static Action? PurchaseSuccessEnd;
+
     internal static void Forget()
     {
         IsDebug = false;
@@ -58,6 +64,7 @@ public static class RunSettings
         BoardId = 0;
         StartTutorialType = 0;
         OnlyTutorial = false;
+        SettingTutorialSet = false;
         RacketSelectBackScene = SceneName.Title;
         AchievementBackScene = SceneName.Title;
         ShopInitializeDiaShop = false;
@@ -71,5 +78,6 @@ public static class RunSettings
         MatchDebugUiActive = false;
         TrajectoryActiveOn = true;
         SubCameraActiveOn = false;
+        PurchaseSuccessEnd = null;
     }
 }
