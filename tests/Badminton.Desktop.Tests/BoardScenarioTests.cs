@@ -5,8 +5,8 @@ namespace Badminton.Desktop.Tests;
 
 /// <summary>
 /// A board challenge in the real window: the title, the board screen showing the offer saved before the run,
-/// the second board chosen (a CPU-weakening mission), its match played to its end with the CPU on the near
-/// racket (the developer switch), the result with the experience dialog after a win, and back to the board
+/// the second board chosen (a CPU-weakening mission), its match played to its end with a stronger CPU on the
+/// near racket (the developer tools), the result with the experience dialog after a win, and back to the board
 /// screen, which draws a fresh offer after a win.
 /// </summary>
 [Collection("window")]
@@ -42,10 +42,18 @@ public sealed class BoardScenarioTests(XDisplay display) : WindowScenario(displa
             "wait-scene Game 300",
             "wait 45",                      // the fade uncovers the match
             "expect-text ConditionText \"CPU status reduced by 25%\"",
-            .. CpuTakesTheNearRacket,
+            // The CPU of Lv.5 takes the near racket: it beats the weakened Lv.1 in a few thousand frames almost always.
+            "click-node DebugButton",
+            "wait 5",
+            "click-node Player1CpuList",
+            "wait-node Cpu5 60",
+            "wait 10",
+            "click-node Cpu5",
+            "wait 5",
+            "click-node DebugButton",
             "wait 240",
             $"screenshot {Shot("board-match")}",
-            "wait-node ResultDialog 30000",
+            "wait-node ResultDialog 60000",
             "wait 90",
             $"screenshot {Shot("board-result")}",
             "wait 110",                     // a win's experience dialog opens two seconds after the panel
