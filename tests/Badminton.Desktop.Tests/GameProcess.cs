@@ -2,7 +2,11 @@ using System.Diagnostics;
 
 namespace Badminton.Desktop.Tests;
 
-/// <summary>Starts the real executable (built next to the tests) and collects what it printed.</summary>
+/// <summary>
+/// Starts the real executable (built next to the tests) and collects what it printed. It runs unthrottled:
+/// the game steps its usual 1/60 s a frame but does not wait for the clock, so a scripted match takes
+/// seconds instead of its real length.
+/// </summary>
 public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
@@ -18,6 +22,7 @@ public static class GameProcess
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(Executable);
+        psi.ArgumentList.Add("--unthrottled");
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env != null)
             foreach (var (k, v) in env)

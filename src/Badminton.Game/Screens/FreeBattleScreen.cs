@@ -51,7 +51,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
         gi.RaycastTarget = false;
         var lines = UiKit.Fill(canvas, "CourtLines", Color.White);
         var li = lines.GetComponent<Image>()!;
-        li.Sprite = CourtLines;
+        li.Sprite = ScreenPictures.CourtLines;
         li.RaycastTarget = false;
     }
 
@@ -174,8 +174,8 @@ public sealed class FreeBattleScreen : IScreenBuilder
         slot.AddComponent<TapSeCall>();
         var node = slot.AddComponent<FreeEnemySelectNode>();
         node.frame = frame;
-        node.frameSprite = [PlainSlot, ChosenSlot];
-        frame.Sprite = PlainSlot;
+        node.frameSprite = [ScreenPictures.PlainSlot, ScreenPictures.ChosenSlot];
+        frame.Sprite = ScreenPictures.PlainSlot;
         node.levelTextColor = [SlotText, SlotTextChosen];
         UiKit.Label(slot, "Lv", "Lv.", 28, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 34), color: new Color(1, 1, 1, 0.62f), pivot: new Vector2(0.5f, 0));
         node.levelText = UiKit.Label(slot, "LevelText", "1", 74, new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(CellSize - 16, 84), pivot: new Vector2(0.5f, 0));
@@ -326,57 +326,5 @@ public sealed class FreeBattleScreen : IScreenBuilder
             () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
         root.SetActive(false);
         return root;
-    }
-
-    // ---- pictures -------------------------------------------------------------------------------
-
-    private static Sprite? plainSlot, chosenSlot, courtLines;
-
-    /// <summary>A CPU slot's frame when not chosen: a deep blue tile with a faint rim.</summary>
-    public static Sprite PlainSlot => plainSlot ??= Tile("free-slot", Color.Hex("#263A57"), Color.Hex("#1A283E"), new Color(1, 1, 1, 0.16f), 3f);
-
-    /// <summary>A CPU slot's frame when chosen: a bright orange tile ringed in white.</summary>
-    public static Sprite ChosenSlot => chosenSlot ??= Tile("free-slot-chosen", Color.Hex("#FFB14A"), Color.Hex("#E8641A"), Color.White, 7f);
-
-    private static Sprite Tile(string name, Color top, Color bottom, Color rim, float rimWidth)
-    {
-        const int s = 178;
-        const float radius = 30f, inset = 2f;
-        var img = new PixelImage(s, s);
-        var centre = new Vector2(s / 2f);
-        var half = new Vector2(s / 2f - inset);
-        for (int y = 0; y < s; y++)
-            for (int x = 0; x < s; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = Vector2.Abs(p - centre) - half + new Vector2(radius);
-                float dist = Vector2.Max(d, Vector2.Zero).Length() + Math.Min(Math.Max(d.X, d.Y), 0f) - radius;
-                float cover = MathUtil.Clamp01(0.5f - dist);
-                if (cover <= 0f) continue;
-                var c = Color.Lerp(top, bottom, p.Y / s);
-                // A soft sheen along the top edge.
-                if (p.Y < s * 0.42f) c = Color.Lerp(c, Color.White, 0.06f * (1f - p.Y / (s * 0.42f)));
-                float rimCover = MathUtil.Clamp01(dist + rimWidth + 0.5f);
-                c = Color.Lerp(c, rim.WithAlpha(1f), rim.A * rimCover);
-                img.Set(x, y, c.WithAlpha(cover));
-            }
-        return new Sprite(name, img);
-    }
-
-    /// <summary>Faint court lines seen from above, fading in toward the bottom of the screen.</summary>
-    private static Sprite CourtLines => courtLines ??= MakeCourtLines();
-
-    private static Sprite MakeCourtLines()
-    {
-        const int w = 108, h = 192;
-        var img = new PixelImage(w, h);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                bool line = x is 10 or 97 || x is 16 or 91 || x == 54 && y > 120 || y is 120 or 186 || y == 150 && x is > 10 and < 97;
-                float fade = MathUtil.Clamp01((y - 96f) / 96f);
-                img.Set(x, y, line ? new Color(1, 1, 1, 0.05f * fade) : Color.Clear);
-            }
-        return new Sprite("free-court-lines", img) { Smooth = true };
     }
 }

@@ -59,6 +59,7 @@ public sealed partial class GameScreen
         var counter = value.Node.AddComponent<DiamondTextSet>();
         counter.itemType = DiamondTextSet.ItemType.Diamond;
         counter.uILabel = value;
+        counter.nowDiamon = counter.HaveNum(); // it woke counting coins, before its kind was set: start from the diamonds
     }
 
     /// <summary>The two bars of a pause sign, centred in the parent.</summary>

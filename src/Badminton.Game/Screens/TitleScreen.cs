@@ -59,32 +59,12 @@ public sealed class TitleScreen : IScreenBuilder
 
     // ---- canvas ----------------------------------------------------------------------------------------
 
-    private static Sprite? vignette;
-
-    /// <summary>Darkens the corners of the view, fading to nothing toward the middle.</summary>
-    private static Sprite Vignette => vignette ??= MakeVignette();
-
-    private static Sprite MakeVignette()
-    {
-        const int w = 90, h = 160;
-        var img = new PixelImage(w, h);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float u = (x + 0.5f) / w * 2 - 1, v = (y + 0.5f) / h * 2 - 1;
-                float d = MathF.Sqrt(u * u * 0.9f + v * v * 0.7f);
-                float a = MathUtil.SmoothStep01(MathUtil.Clamp01((d - 0.55f) / 0.65f)) * 0.6f;
-                img.Set(x, y, new Color(0.02f, 0.04f, 0.08f, a));
-            }
-        return new Sprite("title-vignette", img);
-    }
-
     /// <summary>Darkens the top behind the logo and the bottom behind the buttons, leaving the court clear.</summary>
     private static void Shades(Node canvas)
     {
         var vignette = UiKit.Fill(canvas, "Vignette", Color.White);
         var vi = vignette.GetComponent<Image>()!;
-        vi.Sprite = Vignette;
+        vi.Sprite = ScreenPictures.TitleVignette;
         vi.RaycastTarget = false;
         var top = UiKit.Box(canvas, "TopShade", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 760), new Vector2(0.5f, 0));
         var ti = top.AddComponent<Image>();

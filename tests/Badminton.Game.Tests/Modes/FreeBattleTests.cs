@@ -29,7 +29,7 @@ public abstract class FreeBattleTest : AppTest
     protected IReadOnlyList<FreeEnemySelectNode> Slots => Manager.enemySelectNodes;
 
     /// <summary>Slot numbers drawn with the chosen frame.</summary>
-    protected IEnumerable<int> Highlighted => Slots.Where(s => s.Node.ActiveSelf && s.frame!.Sprite == FreeBattleScreen.ChosenSlot).Select(s => s.nodeNumber);
+    protected IEnumerable<int> Highlighted => Slots.Where(s => s.Node.ActiveSelf && s.frame!.Sprite == ScreenPictures.ChosenSlot).Select(s => s.nodeNumber);
 
     protected static int MedalsShown(FreeEnemySelectNode slot) => slot.medals.Count(m => m!.Node.ActiveSelf);
 
