@@ -127,8 +127,7 @@ internal sealed class DesktopApp : IDisposable
         // Unthrottled, frames follow each other as fast as they run; each still steps the game 1/60 s.
         Rl.SetTargetFPS(options.Unthrottled ? 0 : 60);
 
-        Rl.InitAudioDevice();
-        if (Rl.IsAudioDeviceReady())
+        if (SoundDeviceNoise.OpenQuietly())
         {
             audio = new RaylibAudio();
             world.Services.Audio = audio;
@@ -259,7 +258,7 @@ internal sealed class DesktopApp : IDisposable
             textures?.Dispose();
             audio?.Dispose();
             if (target.Id != 0) Rl.UnloadRenderTexture(target);
-            Rl.CloseAudioDevice();
+            SoundDeviceNoise.Close();
             Rl.CloseWindow();
             windowOpen = false;
         }
