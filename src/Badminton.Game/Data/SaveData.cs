@@ -18,6 +18,7 @@ public static class SaveData
     public static int ConfigBGM { get => SaveKeys.ConfigBGM.Get(); set => SaveKeys.ConfigBGM.Set(value); }
     public static int ConfigSE { get => SaveKeys.ConfigSE.Get(); set => SaveKeys.ConfigSE.Set(value); }
     public static int ConfigQuality { get => SaveKeys.ConfigQuality.Get(); set => SaveKeys.ConfigQuality.Set(value); }
+    public static int ConfigLandingMarker { get => SaveKeys.ConfigLandingMarker.Get(); set => SaveKeys.ConfigLandingMarker.Set(value); }
     public static int TutorialEnd { get => SaveKeys.TutorialEnd.Get(); set => SaveKeys.TutorialEnd.Set(value); }
     public static int TutorialStatusNum { get => SaveKeys.TutorialStatusNum.Get(); set => SaveKeys.TutorialStatusNum.Set(value); }
     public static int TutorialEndHistorySend { get => SaveKeys.TutorialEndHistorySend.Get(); set => SaveKeys.TutorialEndHistorySend.Set(value); }

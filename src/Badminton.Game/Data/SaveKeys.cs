@@ -43,6 +43,8 @@ public static class SaveKeys
     public static readonly IntKey ConfigSE = Int("ConfigSESave", 1);
     /// <summary>High 0, Normal 1, Low 2.</summary>
     public static readonly IntKey ConfigQuality = Int("ConfigQualitySave", 0, 0, 2, OutOfRangeRead.UseDefault);
+    /// <summary>1 (the default): a match marks on the floor where each of the CPU's shots will land; 0: no mark.</summary>
+    public static readonly IntKey ConfigLandingMarker = Int("ConfigLandingMarkerSave", 1, 0, 1, OutOfRangeRead.UseDefault);
     public static readonly IntKey TutorialEnd = Int("TutorialEndSave", 0);
     public static readonly IntKey TutorialStatusNum = Int("TutorialStatusNumSave", 0);
     public static readonly IntKey TutorialEndHistorySend = Int("TutorialEndHistorySendSave", 0);

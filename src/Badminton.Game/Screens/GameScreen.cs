@@ -91,6 +91,7 @@ public sealed partial class GameScreen : IScreenBuilder
         var stage = world.CreateNode("StageEffect").AddComponent<StageEffect>();
         BuildServeMarker(stage);
         ServeMarkerPulse(stage);
+        BuildLandingMarker(world, gc, prediction);
 
         // Canvas ----------------------------------------------------------------------------------
         var ui = BuildCanvas(world, gc, p1, p2, shuttle, cam, stage);

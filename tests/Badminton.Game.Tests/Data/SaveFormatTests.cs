@@ -16,6 +16,7 @@ public class SaveFormatTests : AppTest
         new("ConfigBGMSave", false, PrefValue.Of(1)),
         new("ConfigSESave", false, PrefValue.Of(1)),
         new("ConfigQualitySave", false, PrefValue.Of(0)),
+        new("ConfigLandingMarkerSave", false, PrefValue.Of(1)),
         new("TutorialEndSave", false, PrefValue.Of(0)),
         new("TutorialStatusNumSave", false, PrefValue.Of(0)),
         new("TutorialEndHistorySendSave", false, PrefValue.Of(0)),
