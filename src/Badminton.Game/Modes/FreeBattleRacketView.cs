@@ -14,7 +14,7 @@ public sealed class FreeBattleRacketView : Behaviour
     public Image? racketIcon;
     public Image? powerMeter, speedMeter, staminaMeter, controlMeter;
 
-    /// <summary>The racket's skill name (English unless the language is Japanese).</summary>
+    /// <summary>The racket's skill name in the current language: the table's English name in English, its first name otherwise.</summary>
     public Text? racketName;
 
     /// <summary>The racket's own model name.</summary>
@@ -48,7 +48,7 @@ public sealed class FreeBattleRacketView : Behaviour
         DataUpdate();
         if (racketIcon != null && ModelInfomation.Instance is { } pictures) racketIcon.Sprite = pictures.GetRacketIcon(mst.id);
         var skill = MstData.GetSkillMstFromId(mst.skillId);
-        if (racketName != null) racketName.Value = Language.NowLanguage == Language.LANGUAGE.Japanese ? skill.nameJp : skill.nameEn;
+        if (racketName != null) racketName.Value = Language.EnglishOnlyOr(skill.nameEn, skill.nameJp);
         if (modelNameText != null) modelNameText.Value = mst.nameEn;
     }
 

@@ -117,7 +117,7 @@ public class SaveFormatTests : AppTest
         Assert.Equal(ExpectedKeys().Count(), actual.Count);
         Assert.Equal(ExpectedKeys().OrderBy(k => k.Key, StringComparer.Ordinal), actual.OrderBy(k => k.Name, StringComparer.Ordinal));
         Assert.Equal(actual.Count, actual.Select(k => k.Name).Distinct().Count());
-        Assert.Equal(35 + 35 + 1 + 100 + 60 + 62, SaveKeys.Expanded(SaveKeyGroup.SaveData).Count());
+        Assert.Equal(35 + 35 + 1 + 100 + 60 + 63, SaveKeys.Expanded(SaveKeyGroup.SaveData).Count());
         Assert.Equal(15, SaveKeys.Expanded(SaveKeyGroup.ServerSave).Count());
     }
 
