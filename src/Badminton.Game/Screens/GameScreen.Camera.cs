@@ -6,10 +6,11 @@ namespace Badminton.Game.Screens;
 public sealed partial class GameScreen
 {
     /// <summary>
-    /// The camera's height: 3.2 m, above a player's eyes, so the far half opens up over the net instead of
-    /// behind its mesh (a quarter of the screen height in the serve view rather than a sixth) while the
-    /// serve still sits in the lower part of the picture. Only the height is the camera's own: where it
-    /// stands on court, and so the player's reach and running cost, comes from the match.
+    /// The camera's height: 3.6 m, two metres over a player's eyes, so the far half opens up over the net
+    /// instead of behind its mesh (29 % of the screen height in the serve view rather than 17 %) while the
+    /// serve and the shots in reach stay in the lower middle of the picture. Only the height is the
+    /// camera's own: where it stands on court, and so the player's reach and running cost, comes from the
+    /// match.
     /// </summary>
     public const float CameraHeight = 3.6f;
 
@@ -17,12 +18,19 @@ public sealed partial class GameScreen
     public static readonly Vec3 CameraStart = new(0f, CameraHeight, -9.2f);
 
     /// <summary>
-    /// Two points on the floor of the far half, the middle of its service courts. Looked at beside the
-    /// shuttle's shadow and the far racket, they hold the view on the court: the far baseline and both far
-    /// corners stay on screen while the shuttle goes out wide, and a lob does not tilt the view up into
-    /// the roof.
+    /// Two points on the floor of the far half, a metre past its short service line in the middle of each
+    /// service court. Looked at beside the shuttle and its shadow, they hold the view on the court: the far
+    /// baseline and both far corners stay on screen while the shuttle goes out wide, and a lob does not
+    /// tilt the view up into the roof.
     /// </summary>
-    public static readonly Vec3[] CourtLookPoints = [new(-1.3f, 0f, 2f), new(1.3f, 0f, 2f)];
+    public static readonly Vec3[] CourtLookPoints = [new(-1.3f, 0f, 3f), new(1.3f, 0f, 3f)];
+
+    /// <summary>
+    /// The vertical field of view: 62°, two more than a plain view, so the portrait picture is wide enough for
+    /// both far corners when the camera stands out by a side line, and tall enough to keep a shuttle in reach
+    /// above the bottom edge.
+    /// </summary>
+    public const float CameraFieldOfView = 62f;
 
     /// <summary>The camera mover's glide: 2 closes 86 % of the way in a second, so the camera settles before a shot lands.</summary>
     public const float CameraGlideSpeed = 2f;
@@ -36,7 +44,7 @@ public sealed partial class GameScreen
         node.Position = CameraStart;
         node.LookAt(new Vec3(0f, 0f, 2f));
         var cam = node.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
+        cam.FieldOfView = CameraFieldOfView;
         var move = node.AddComponent<CameraMove>();
         move.moveSpeed = CameraGlideSpeed;
         move.angleMoveSpeed = CameraTurnSpeed;
@@ -46,12 +54,14 @@ public sealed partial class GameScreen
     /// <summary>
     /// The look targets. The shuttle's shadow comes first (it counts three times): it follows the shuttle
     /// across and along the court but stays on the floor, so the view follows the play without climbing
-    /// after every high shot; the shuttle itself stays in the picture above it.
+    /// after every high shot, and comes down with a shot that drops toward the player. The shuttle itself
+    /// counts once, enough to keep a lob's top in the picture. The far racket is not a target: it is on the
+    /// court, which stays in view.
     /// </summary>
-    private static void AimCamera(CameraMove move, Shuttle shuttle, Racket cpu)
+    private static void AimCamera(CameraMove move, Shuttle shuttle)
     {
         var world = move.World;
-        var targets = new List<Node> { shuttle.shadow ?? shuttle.Node, cpu.Node };
+        var targets = new List<Node> { shuttle.shadow ?? shuttle.Node, shuttle.Node };
         for (int i = 0; i < CourtLookPoints.Length; i++)
         {
             var point = world.CreateNode("CourtLookPoint" + (i + 1));

@@ -14,7 +14,7 @@ public sealed partial class GameScreen
         var score = BuildScoreBoard(canvas);
         var hud = BuildHudRoot(canvas);
         p1.staminaGauge = StaminaBar(hud, "Player1Stamina", new Vector2(0.5f, 1f), new Vector2(0f, -70f), UiTheme.Player);
-        p2.staminaGauge = StaminaBar(hud, "Player2Stamina", new Vector2(0.5f, 0f), new Vector2(0f, 340f), UiTheme.Opponent);
+        p2.staminaGauge = StaminaBar(hud, "Player2Stamina", new Vector2(0.5f, 0f), new Vector2(0f, 160f), UiTheme.Opponent);
         StaminaLabel(p1.staminaGauge, MatchTextKeys.StaminaPlayer, UiTheme.PlayerTint);
         StaminaLabel(p2.staminaGauge, MatchTextKeys.StaminaCpu, UiTheme.OpponentTint);
         BuildPointMarkers(canvas, stage, shuttle, cam);

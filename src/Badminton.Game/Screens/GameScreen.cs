@@ -85,7 +85,7 @@ public sealed partial class GameScreen : IScreenBuilder
             r.shuttleLayer = 1 << ShuttleLayer;
         }
 
-        AimCamera(camMove, shuttle, p2);
+        AimCamera(camMove, shuttle);
 
         // Court markers ---------------------------------------------------------------------------
         var stage = world.CreateNode("StageEffect").AddComponent<StageEffect>();

@@ -11,7 +11,7 @@ namespace Badminton.Game.Tests.Match;
 /// </summary>
 public sealed class CameraFramingTests(ITestOutputHelper output) : AppTest
 {
-    private enum View { RallyFar, Smash, IncomingLob, Incoming }
+    private enum View { RallyFar, Smash, IncomingLob, Incoming, InReach }
 
     /// <summary>A CPU shot whose flight rises this high is a lob (its high passing height gives 3.1–3.8).</summary>
     private const float LobApex = 3f;
@@ -19,13 +19,18 @@ public sealed class CameraFramingTests(ITestOutputHelper output) : AppTest
     /// <summary>The top of the screen that the compact score and the corner buttons cover.</summary>
     private const float HudTop = 0.1f;
 
+    /// <summary>Below this share of the screen height a shuttle is under the player's stamina bar or off the screen.</summary>
+    private const float HudBottom = 0.93f;
+
     private sealed class Figures
     {
         public readonly List<float> Far = [], Ceiling = [], Crowd = [];
-        public int Frames, CornersOn, ShuttleOn;
+        public int Frames, CornersOn, ShuttleOn, ShuttleClear;
 
         public void Add(Camera cam, Vector3 shuttle)
         {
+            float y = CourtFraming.ScreenY(cam, shuttle);
+            if (CourtFraming.OnScreen(cam, shuttle) && y >= HudTop && y <= HudBottom) ShuttleClear++;
             Frames++;
             Far.Add(CourtFraming.FarHalfShare(cam));
             Ceiling.Add(CourtFraming.CeilingShare(cam));
@@ -38,7 +43,7 @@ public sealed class CameraFramingTests(ITestOutputHelper output) : AppTest
 
         public string Line(string name) => Frames == 0 ? $"{name}: none" :
             $"{name}: {Frames} frames; far half {Far.Min():P0}–{Far.Max():P0} (median {Median(Far):P0}); ceiling up to {Ceiling.Max():P0}; " +
-            $"crowd and ceiling up to {Crowd.Max():P0} (median {Median(Crowd):P0}); far corners on screen {Share(CornersOn):P0}; shuttle on screen {Share(ShuttleOn):P0}";
+            $"crowd and ceiling up to {Crowd.Max():P0} (median {Median(Crowd):P0}); far corners on screen {Share(CornersOn):P0}; shuttle on screen {Share(ShuttleOn):P0}, clear of the bars {Share(ShuttleClear):P0}";
 
         private static float Median(List<float> xs) => xs.Order().ElementAt(xs.Count / 2);
     }
@@ -69,6 +74,8 @@ public sealed class CameraFramingTests(ITestOutputHelper output) : AppTest
                 for (int i = 0; i <= rig.Prediction.GetMoveLastPoint && i < samples.Count; i++) apex = Math.Max(apex, samples[i].Y);
             }
             var shuttle = rig.Shuttle.Node.Position;
+            // Every frame a shot of the player's is due: the shuttle in reach as the mouse swipes.
+            if (gc.hitIsPlayer1 && gc.hitCheck && gc.reachCheck) figures[View.InReach].Add(cam, shuttle);
             View? view = rig.Shuttle.smashHit ? View.Smash
                 : gc.nowHitIsPlayer1 ? (shuttle.Z > 0f ? View.RallyFar : null)
                 : apex >= LobApex ? View.IncomingLob
@@ -110,11 +117,14 @@ public sealed class CameraFramingTests(ITestOutputHelper output) : AppTest
                 a.Frames += f.Frames;
                 a.CornersOn += f.CornersOn;
                 a.ShuttleOn += f.ShuttleOn;
+                a.ShuttleClear += f.ShuttleClear;
             }
         foreach (var (v, f) in all) output.WriteLine(f.Line(v.ToString()));
         Assert.All(all.Values, f => Assert.True(f.Frames > 100, "too few frames of a kind to judge it"));
         Assert.All(all, kv => Assert.True(kv.Value.Ceiling.Max() <= 0.1f, $"{kv.Key}: the ceiling fills {kv.Value.Ceiling.Max():P0}"));
         Assert.All(all, kv => Assert.True(kv.Value.Share(kv.Value.CornersOn) >= 0.95f, kv.Value.Line(kv.Key.ToString())));
         Assert.All(all, kv => Assert.True(kv.Value.Share(kv.Value.ShuttleOn) >= 0.98f, kv.Value.Line(kv.Key.ToString())));
+        // A shuttle the player may hit is in the clear: neither under the bars nor off the screen.
+        Assert.True(all[View.InReach].Share(all[View.InReach].ShuttleClear) >= 0.95f, all[View.InReach].Line(nameof(View.InReach)));
     }
 }
