@@ -4,8 +4,9 @@ namespace Badminton.Game.Match;
 
 /// <summary>
 /// What stays on screen over play: the stamina bars with their labels and, in a scored match, the compact
-/// score at the top while the full board is away between points. The whole of it goes when the result
-/// panel opens, whose buttons take the bottom of the screen where the player's bar is.
+/// score at the top while the full board is away between points (the CPU's bar, under the compact score,
+/// fades out while the full board covers that place). The whole of it goes when the result panel opens,
+/// whose buttons take the bottom of the screen where the player's bar is.
 /// </summary>
 public sealed class MatchHud : Behaviour
 {
@@ -16,6 +17,9 @@ public sealed class MatchHud : Behaviour
     public Node? hud;
 
     public Node? compactScore;
+
+    /// <summary>The CPU's stamina bar, where the full board shows after a point.</summary>
+    public CanvasGroup? cpuStamina;
     public Text? player1ScoreText, player2ScoreText, player1GameText, player2GameText;
 
     // What the texts show, so they are written only when a number changes.
@@ -28,8 +32,11 @@ public sealed class MatchHud : Behaviour
     {
         bool resultShown = result?.resultDialog is { ActiveSelf: true };
         if (hud != null && hud.ActiveSelf == resultShown) hud.SetActive(!resultShown);
-        if (compactScore == null || scoreManager == null) return;
-        bool compact = !resultShown && KeepsScore(GameController.BattleTypeSet) && scoreManager.score is not { ActiveSelf: true };
+        if (scoreManager == null) return;
+        bool boardShown = scoreManager.score is { ActiveSelf: true };
+        if (cpuStamina != null) cpuStamina.Alpha = boardShown ? 0f : 1f;
+        if (compactScore == null) return;
+        bool compact = !resultShown && KeepsScore(GameController.BattleTypeSet) && !boardShown;
         if (compactScore.ActiveSelf != compact) compactScore.SetActive(compact);
         if (!compact) return;
         Show(player1ScoreText, scoreManager.player1Score, ref shown1);

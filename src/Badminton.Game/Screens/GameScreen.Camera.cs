@@ -1,21 +1,26 @@
 namespace Badminton.Game.Screens;
 
-// The match camera: the player's eyes on court. It glides at its own height to the places the match sends it
-// (the serve, the back of the near court, just behind the landing of each CPU shot) and turns toward the
-// weighted centre of its look targets.
+// The match camera: the player's eyes on court, which glide at eye height to the places the match sends them
+// (the serve, the back of the near court, just behind the landing of each CPU shot) and turn toward the
+// weighted centre of their look targets, and the lens above them that the match is drawn through.
 public sealed partial class GameScreen
 {
     /// <summary>
-    /// The camera's height: 3.6 m, two metres over a player's eyes, so the far half opens up over the net
-    /// instead of behind its mesh (29 % of the screen height in the serve view rather than 17 %) while the
-    /// serve and the shots in reach stay in the lower middle of the picture. Only the height is the
-    /// camera's own: where it stands on court, and so the player's reach and running cost, comes from the
-    /// match.
+    /// The player's eye height, at which the camera mover glides: the idle racket drifts down to 1.5 below it
+    /// and hides once it is under half a metre, as after every swing.
     /// </summary>
-    public const float CameraHeight = 3.6f;
+    public const float EyeHeight = 1.8f;
 
-    /// <summary>Where the camera waits before the first glide: behind the near baseline at its height.</summary>
-    public static readonly Vec3 CameraStart = new(0f, CameraHeight, -9.2f);
+    /// <summary>
+    /// How far above the eyes the match is drawn from: 1.8 m, so the lens stands at 3.6 m and the far half
+    /// opens up over the net instead of behind its mesh (29 % of the screen height in the serve view rather
+    /// than 17 %) while the serve and the shots in reach stay in the lower middle of the picture. Where the
+    /// camera stands on court, and so the player's reach and running cost, still comes from the match.
+    /// </summary>
+    public const float LensRise = 1.8f;
+
+    /// <summary>Where the camera waits before the first glide: behind the near baseline at eye height.</summary>
+    public static readonly Vec3 CameraStart = new(0f, EyeHeight, -9.2f);
 
     /// <summary>
     /// Two points on the floor of the far half, a metre past its short service line in the middle of each
@@ -40,14 +45,20 @@ public sealed partial class GameScreen
 
     private static (Camera Camera, CameraMove Move) BuildCamera(World world)
     {
-        var node = world.CreateNode("Main Camera");
-        node.Position = CameraStart;
-        node.LookAt(new Vec3(0f, 0f, 2f));
-        var cam = node.AddComponent<Camera>();
-        cam.FieldOfView = CameraFieldOfView;
-        var move = node.AddComponent<CameraMove>();
+        var eyes = world.CreateNode("Main Camera");
+        eyes.Position = CameraStart;
+        eyes.LookAt(new Vec3(0f, 0f, 2f));
+        var move = eyes.AddComponent<CameraMove>();
         move.moveSpeed = CameraGlideSpeed;
         move.angleMoveSpeed = CameraTurnSpeed;
+
+        var lensNode = world.CreateNode("Lens");
+        var lens = lensNode.AddComponent<CameraLens>();
+        lens.eyes = move;
+        lens.rise = LensRise;
+        lens.Follow();
+        var cam = lensNode.AddComponent<Camera>();
+        cam.FieldOfView = CameraFieldOfView;
         return (cam, move);
     }
 

@@ -11,12 +11,14 @@ public sealed partial class GameScreen
         return hud;
     }
 
-    private static MatchHud WireHud(Node hud, ScoreManager score, Result result)
+    private static MatchHud WireHud(Node hud, ScoreManager score, Result result, StaminaGauge cpuStamina)
     {
         var view = hud.AddComponent<MatchHud>();
         view.hud = hud;
         view.scoreManager = score;
         view.result = result;
+        view.cpuStamina = cpuStamina.Node.GetOrAddComponent<CanvasGroup>();
+        view.cpuStamina.BlocksRaycasts = false;
         BuildCompactScore(hud, view);
         return view;
     }

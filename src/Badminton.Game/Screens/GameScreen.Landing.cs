@@ -6,7 +6,7 @@ namespace Badminton.Game.Screens;
 public sealed partial class GameScreen
 {
     /// <summary>Across the ring: a little wider than the shuttle's shadow, so both read at the far end of a rally.</summary>
-    public const float LandingRingSize = 0.75f;
+    public const float LandingRingSize = 0.6f;
 
     private static LandingMarker BuildLandingMarker(World world, GameController gc, ShuttleTrajectoryPrediction prediction)
     {
@@ -18,7 +18,7 @@ public sealed partial class GameScreen
         var pulse = ring.AddComponent<Animator>();
         pulse.AddClip(new AnimationClip("Pulse", 0.8f, (n, t) =>
         {
-            float s = LandingRingSize * (1f + 0.12f * MathF.Sin(t * MathF.Tau));
+            float s = LandingRingSize * (1f + 0.08f * MathF.Sin(t * MathF.Tau));
             n.LocalScale = new Vec3(s, 1f, s);
         }, looping: true));
         marker.marker = ring;

@@ -22,7 +22,7 @@ public sealed partial class GameScreen
 
         var pause = BuildPauseDialog(canvas, gc);
         var result = BuildResultPanel(canvas, gc, score);
-        WireHud(hud, score, result);
+        WireHud(hud, score, result, p2.staminaGauge);
         var debug = BuildDebugPanel(canvas, gc, p1, p2);
         BuildDefaultSizeShuttle(gc, shuttle);
         BuildRings(world, canvas, gc, shuttle);

@@ -18,14 +18,19 @@ public sealed class MatchHudTests : MatchEndTest
         Assert.True(CompactScore.ActiveInHierarchy);
         Assert.Equal(("0", "0"), (CompactText("Player1", "Score"), CompactText("Player2", "Score")));
 
+        var cpuBar = Canvas.FindDeep("Player2Stamina")!.GetComponent<CanvasGroup>()!;
+        Assert.Equal(1f, cpuBar.Alpha);
         Controller.RallyEnd(true);
         Host.Frame();
         Assert.True(Score.score!.ActiveSelf);
         Assert.False(CompactScore.ActiveInHierarchy);
+        // The CPU's bar sits where the full board shows: it gives way too.
+        Assert.Equal(0f, cpuBar.Alpha);
 
         Host.RunSeconds(ScoreManager.BoardShowTime + 0.1f);
         Assert.False(Score.score.ActiveSelf);
         Assert.True(CompactScore.ActiveInHierarchy);
+        Assert.Equal(1f, cpuBar.Alpha);
         Assert.Equal(("1", "0"), (CompactText("Player1", "Score"), CompactText("Player2", "Score")));
         Assert.Equal(("0", "0"), (CompactText("Player1", "Games"), CompactText("Player2", "Games")));
     }
