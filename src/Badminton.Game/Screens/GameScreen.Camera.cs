@@ -12,12 +12,17 @@ public sealed partial class GameScreen
     public const float EyeHeight = 1.8f;
 
     /// <summary>
-    /// How far above the eyes the match is drawn from: 1.8 m, so the lens stands at 3.6 m and the far half
-    /// opens up over the net instead of behind its mesh (29 % of the screen height in the serve view rather
-    /// than 17 %) while the serve and the shots in reach stay in the lower middle of the picture. Where the
-    /// camera stands on court, and so the player's reach and running cost, still comes from the match.
+    /// Where the match is drawn from: 3 m above the eyes and 1.5 m behind them, a lens at 4.8 m. From there
+    /// the far half opens up over the net instead of behind its mesh (a quarter of the screen height in the
+    /// serve view rather than a sixth), and the spot 2 m ahead of the eyes, where the CPU's shots come down
+    /// (the camera stands just behind their landing), stays in the picture above the player's bar instead
+    /// of under the bottom edge. Where the camera stands on court, and so the player's reach and running
+    /// cost, still comes from the match.
     /// </summary>
-    public const float LensRise = 1.8f;
+    public const float LensRise = 3f;
+
+    /// <inheritdoc cref="LensRise"/>
+    public const float LensBack = 1.5f;
 
     /// <summary>Where the camera waits before the first glide: behind the near baseline at eye height.</summary>
     public static readonly Vec3 CameraStart = new(0f, EyeHeight, -9.2f);
@@ -56,6 +61,7 @@ public sealed partial class GameScreen
         var lens = lensNode.AddComponent<CameraLens>();
         lens.eyes = move;
         lens.rise = LensRise;
+        lens.back = LensBack;
         lens.Follow();
         var cam = lensNode.AddComponent<Camera>();
         cam.FieldOfView = CameraFieldOfView;

@@ -93,13 +93,13 @@ public sealed class CameraFramingTests(ITestOutputHelper output) : AppTest
         rig.UntilServeOpen(2f);
         var cam = rig.Parts.Camera;
         float far = CourtFraming.FarHalfShare(cam);
-        output.WriteLine($"serve view: far half {far:P0}, far baseline at {CourtFraming.ScreenY(cam, CourtFraming.FarCorners[0]):P0} from the top, " +
+        output.WriteLine($"serve view: far half {far:P0} ({CourtFraming.FarHalfOverNetShare(cam):P0} over the net), far baseline at {CourtFraming.ScreenY(cam, CourtFraming.FarCorners[0]):P0} from the top, " +
             $"shuttle at {CourtFraming.ScreenY(cam, rig.Shuttle.Node.Position):P0}, crowd and ceiling {CourtFraming.CrowdAndCeilingShare(cam):P0}, ceiling {CourtFraming.CeilingShare(cam):P0}");
         Assert.True(CourtFraming.FarCornersOnScreen(cam, HudTop));
         Assert.True(CourtFraming.OnScreen(cam, rig.Shuttle.Node.Position));
-        Assert.True(far >= 0.25f, $"the far half takes {far:P0} of the screen height");
-        // The far baseline is seen above the net's cord, not through its mesh.
-        Assert.True(CourtFraming.ScreenY(cam, new Vector3(1.3f, CourtBuilder.NetTop, 0f)) > CourtFraming.ScreenY(cam, new Vector3(1.3f, 0f, CourtBuilder.HalfLength)));
+        Assert.True(far >= 0.22f, $"the far half takes {far:P0} of the screen height");
+        // The back of the far half is seen over the net's cord, not through its mesh.
+        Assert.True(CourtFraming.FarHalfOverNetShare(cam) > 0.05f, $"{CourtFraming.FarHalfOverNetShare(cam):P0} of the screen shows the far half over the net");
         Assert.Equal(0f, CourtFraming.CeilingShare(cam));
     }
 

@@ -36,6 +36,15 @@ public static class CourtFraming
         return net - baseline;
     }
 
+    /// <summary>The part of that seen over the net's cord rather than through its mesh or under it.</summary>
+    public static float FarHalfOverNetShare(Camera cam)
+    {
+        float x = cam.Node.Position.X;
+        float cord = Clamp(ScreenY(cam, new Vector3(x, CourtBuilder.NetTop, 0f)));
+        float baseline = Clamp(ScreenY(cam, new Vector3(x, 0f, CourtBuilder.HalfLength)));
+        return Math.Max(0f, cord - baseline);
+    }
+
     /// <summary>Share of the screen height above the edge of the roof over the far wall.</summary>
     public static float CeilingShare(Camera cam) => Clamp(ScreenY(cam, CeilingEdge with { X = cam.Node.Position.X }));
 
