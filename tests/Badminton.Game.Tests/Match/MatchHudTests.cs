@@ -123,4 +123,15 @@ public sealed class MatchHudTests : MatchEndTest
         World.Keys.Press(Key.Escape);
         Assert.True(Host.RunUntil(() => Built.Contains(nameof(SceneName.FreeBattle)), 300), "Esc did not go back to the list");
     }
+
+    [Fact]
+    public void The_score_boards_are_opaque_and_the_winner_banners_read_as_whole_phrases()
+    {
+        OpenMatch();
+        // The hall's lamps must not show through the numbers.
+        foreach (var board in new[] { Score.score!, CompactScore })
+            Assert.True(board.GetComponent<Image>()!.Color.A >= 0.95f, board.Name);
+        foreach (var (banner, phrase) in new[] { (Match.PlayEffect.gameWonBy!, "GAME WON"), (Match.PlayEffect.matchWonBy!, "MATCH WON") })
+            Assert.Equal(phrase, banner.FindDeep("Subtitle")!.GetComponent<Text>()!.Value);
+    }
 }
