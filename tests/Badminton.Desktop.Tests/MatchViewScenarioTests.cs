@@ -14,19 +14,6 @@ public sealed class MatchViewScenarioTests(XDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
-    private static List<JsonElement> Nodes(string dump)
-    {
-        var nodes = new List<JsonElement>();
-        void Walk(JsonElement n)
-        {
-            nodes.Add(n.Clone());
-            if (n.TryGetProperty("children", out var children)) foreach (var c in children.EnumerateArray()) Walk(c);
-        }
-        using var tree = JsonDocument.Parse(File.ReadAllBytes(dump));
-        foreach (var c in tree.RootElement.GetProperty("canvases").EnumerateArray()) Walk(c);
-        return nodes;
-    }
-
     private static JsonElement Named(List<JsonElement> nodes, string name) => Assert.Single(nodes, n => n.GetProperty("name").GetString() == name);
 
     [SkippableFact]
@@ -78,12 +65,12 @@ public sealed class MatchViewScenarioTests(XDisplay display) : IDisposable
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
         Assert.DoesNotContain("[Error]", log);
 
-        var over = Nodes(play);
+        var over = UiDump.Nodes(play);
         var compact = Named(over, "CompactScore");
         Assert.True(compact.GetProperty("visible").GetBoolean());
         Assert.Contains(over, n => n.GetProperty("name").GetString() == "Score" && n.TryGetProperty("text", out var t) && t.GetString() == "0");
 
-        var after = Nodes(result);
+        var after = UiDump.Nodes(result);
         Assert.True(Named(after, "TitleButton").GetProperty("reachable").GetBoolean());
         Assert.DoesNotContain(after, n => n.GetProperty("name").GetString() is "Player1Stamina" or "Player2Stamina" or "CompactScore");
         // A serve out and three of the CPU's: the game went 0–3.
