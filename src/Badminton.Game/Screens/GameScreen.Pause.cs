@@ -14,7 +14,7 @@ public sealed partial class GameScreen
 
         DiamondChip(canvas);
 
-        var (root, frame) = TitleScreenDialogs.Dialog(canvas, "PauseDialog", new Vector2(820f, 1010f));
+        var (root, frame) = UiKit.Dialog(canvas, "PauseDialog", new Vector2(820f, 1010f));
         root.GetComponent<DialogOpenClose>()!.fast = true;
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(120f, 120f), new Vector2(0.5f, 0f));
         var ii = icon.AddComponent<Image>();

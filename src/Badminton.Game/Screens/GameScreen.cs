@@ -112,6 +112,7 @@ public sealed partial class GameScreen : IScreenBuilder
         gc.chair = court.Chair;
         gc.prpeChair = court.PrepChair;
         gc.trajectoryParent = trajectoryParent;
+        gc.reviewManager = BuildReviewPrompt(world);
         ui.Score.gameController = gc;
 
         return new Parts(gc, p1, p2, shuttle, prediction, camMove, cam, ui.Score, ui.PlayEffect, stage, ui.Canvas);

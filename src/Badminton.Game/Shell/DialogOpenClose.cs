@@ -50,6 +50,34 @@ public sealed class DialogOpenClose : Behaviour
     /// <summary>True while the dialog is closing (it ignores input then).</summary>
     public bool IsClosing => tapedFlg && Node.ActiveSelf;
 
+    /// <summary>Opens a dialog with its motion, or simply shows a plain view; null does nothing.</summary>
+    public static void Show(Node? dialog)
+    {
+        if (dialog == null) return;
+        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.Open();
+        else dialog.SetActive(true);
+    }
+
+    /// <summary>
+    /// Closes a dialog with its motion (or simply hides a plain view). False when there was nothing to
+    /// close: it is hidden or already closing, so a button that answers through it acts once per opening.
+    /// </summary>
+    public static bool Hide(Node? dialog)
+    {
+        if (dialog == null || !dialog.ActiveSelf) return false;
+        if (dialog.GetComponent<DialogOpenClose>() is { } d)
+        {
+            if (d.tapedFlg) return false;
+            d.End();
+        }
+        else dialog.SetActive(false);
+        return true;
+    }
+
+    /// <summary>True when the dialog is shown and not closing.</summary>
+    public static bool IsOpen(Node? dialog) =>
+        dialog != null && dialog.ActiveSelf && dialog.GetComponent<DialogOpenClose>() is not { IsClosing: true };
+
     /// <summary>Shows the dialog. A dialog that is still closing opens again.</summary>
     public void Open()
     {

@@ -237,6 +237,21 @@ public sealed class FreeBattleTests : FreeBattleTest
         Assert.Equal(0, SaveData.FreeBattleCount);
     }
 
+    [Theory]
+    [InlineData("RacketSet")]
+    [InlineData("AchievementButton")]
+    public void The_racket_and_achievement_screens_are_asked_to_come_back_here(string button)
+    {
+        RacketSelectManager.backSceneName = SceneName.BattleBoard;
+        AchievementManager.BackScene = SceneName.BattleBoard;
+        Open();
+        Host.RunUntil(() => !SceneLoader.IsActive, 300);
+        Host.TapNode(World.FindAll<Button>().Single(b => b.Node.Name == button).Node);
+        Settle();
+        var back = button == "RacketSet" ? RacketSelectManager.backSceneName : AchievementManager.BackScene;
+        Assert.Equal(SceneName.FreeBattle, back);
+    }
+
     [Fact]
     public void The_back_key_closes_an_open_list_first_then_goes_back_to_the_title()
     {
