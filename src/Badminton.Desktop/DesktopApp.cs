@@ -30,16 +30,17 @@ internal sealed partial class DesktopApp : IDisposable
     private bool focused = true, minimised;
     private long scriptBytes;
 
-    public DesktopApp(DesktopOptions options)
+    /// <param name="dataDir">The data folder, already there (<see cref="DataFolder.TryCreate"/>).</param>
+    /// <param name="script">The script read from --script, or null.</param>
+    public DesktopApp(DesktopOptions options, string dataDir, InputScript? script)
     {
         this.options = options;
-        string dataDir = DataFolder.Resolve(options.DataDir);
         log = new DesktopLogSink(dataDir);
         Log.Sink = log;
         Log.Info($"Badminton starting; data folder {dataDir}");
         prefs = new FilePreferences(dataDir);
         Prefs.Store = prefs;
-        script = options.Script != null ? InputScript.FromFile(options.Script) : null;
+        this.script = script;
         world = new World();
         world.Services.Links = new SystemLinkOpener();
         world.Services.Host = new HostActivityStandIn(world);
@@ -92,17 +93,21 @@ internal sealed partial class DesktopApp : IDisposable
 
             if (script?.ScreenshotRequest is string shot)
             {
-                SaveScreenshot(shot);
+                if (SaveScreenshot(shot) is string why) script.ScreenshotFailed(shot, why);
                 script.ScreenshotRequest = null;
             }
             if (options.Screenshot != null && frames >= options.Frames)
             {
-                SaveScreenshot(options.Screenshot);
+                if (SaveScreenshot(options.Screenshot) is string why)
+                {
+                    Log.Error($"The screenshot could not be written to {options.Screenshot}: {why}");
+                    exitCode = Program.ScreenshotNotWritten;
+                }
                 break;
             }
             if (script is { Finished: true })
             {
-                if (script.Failed) exitCode = 4;
+                if (script.Failed) exitCode = Program.ScriptFailed;
                 break;
             }
         }
@@ -120,15 +125,14 @@ internal sealed partial class DesktopApp : IDisposable
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.Width, options.Height, "Badminton");
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("the window could not be created");
+        if (!Rl.IsWindowReady()) throw new StartupException(Program.NoWindow, "cannot open a window: the window library could not create one");
         windowOpen = true;
         Rl.SetWindowMinSize(180, 320);
         Rl.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause, back)
         // Unthrottled, frames follow each other as fast as they run; each still steps the game 1/60 s.
         Rl.SetTargetFPS(options.Unthrottled ? 0 : 60);
 
-        Rl.InitAudioDevice();
-        if (Rl.IsAudioDeviceReady())
+        if (SoundDeviceNoise.OpenQuietly())
         {
             audio = new RaylibAudio();
             world.Services.Audio = audio;
@@ -230,23 +234,31 @@ internal sealed partial class DesktopApp : IDisposable
         Rl.EndDrawing();
     }
 
-    private void SaveScreenshot(string path)
+    /// <summary>Writes the frame as a PNG; null when it was written, else why not (the caller tells it).</summary>
+    private string? SaveScreenshot(string path)
     {
+        string? why;
         try
         {
             string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) throw new IOException("it is a folder");
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             var img = Rl.LoadImageFromTexture(target.Texture);
             Rl.ImageFlipVertical(ref img);
             bool ok = Rl.ExportImage(img, full);
             Rl.UnloadImage(img);
-            if (ok) Log.Info($"Screenshot saved: {full}");
-            else Log.Error($"Screenshot could not be written: {full}");
+            if (ok)
+            {
+                Log.Info($"Screenshot saved: {full}");
+                return null;
+            }
+            why = "the picture could not be written there";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            why = e.Message;
         }
+        return why;
     }
 
     public void Dispose()
@@ -260,7 +272,7 @@ internal sealed partial class DesktopApp : IDisposable
             textures?.Dispose();
             audio?.Dispose();
             if (target.Id != 0) Rl.UnloadRenderTexture(target);
-            Rl.CloseAudioDevice();
+            SoundDeviceNoise.Close();
             Rl.CloseWindow();
             windowOpen = false;
         }

@@ -52,6 +52,8 @@ public sealed partial class GameController
         serveSetAction?.Stop();
         serveSetAction = null;
         pauseButton?.SetActive(false);
+        // The near racket would stay where the last swing left it, under the result's buttons.
+        player1?.ModelActiveChange(false);
         StartSteps(ResultSteps(winNumber));
     }
 
@@ -145,10 +147,18 @@ public sealed partial class GameController
         FreezeTime(pause);
     }
 
-    /// <summary>Esc: pauses or resumes, except while the match is decided or the ring offer asks.</summary>
+    /// <summary>
+    /// Esc: pauses or resumes, except while the ring offer asks. Once the match is decided it does nothing
+    /// until the result panel is up; there it closes a dialog over the panel, else goes back to the list.
+    /// </summary>
     private void PauseKey()
     {
-        if (battleEnd || RingOfferOpen) return;
+        if (battleEnd)
+        {
+            if (result is { IsOpen: true } r && !r.BackKeyHandled()) BackButton();
+            return;
+        }
+        if (RingOfferOpen) return;
         PauseAction(!pause);
     }
 
@@ -282,7 +292,7 @@ public sealed partial class GameController
     /// <summary>The ring video was watched: the rings appear and the match starts.</summary>
     public void RingVideoReward()
     {
-        // The host may report one video twice; the offer pays once.
+        // Only an open offer pays (the ads bridge runs a reward once per video).
         if (!RingOfferOpen) return;
         for (int i = 0; i < ServerSave.DiamondRingVideoInsCount; i++) DiamondRingIns();
         CloseRingOffer();

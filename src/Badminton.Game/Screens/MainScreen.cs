@@ -3,7 +3,8 @@ namespace Badminton.Game.Screens;
 
 /// <summary>
 /// The first screen: a splash while the app manager boots, and the manager itself with its loading overlay
-/// and communication-failure dialog, kept for the whole run. The manager fades on to the title screen.
+/// and communication-failure dialog, kept for the whole run, beside the saving-failed notice. The manager
+/// fades on to the title screen.
 /// </summary>
 public sealed class MainScreen : IScreenBuilder
 {
@@ -17,6 +18,7 @@ public sealed class MainScreen : IScreenBuilder
     {
         BuildSplash(world);
         BuildManager(world);
+        SaveStatusOverlay.Build(world);
     }
 
     private static void BuildSplash(World world)
