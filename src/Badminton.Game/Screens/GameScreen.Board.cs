@@ -5,8 +5,8 @@ namespace Badminton.Game.Screens;
 // limit's clock, and the experience dialog a won board opens over the result, with its gauge and level-up burst.
 public sealed partial class GameScreen
 {
-    /// <summary>Where the board panel sits: under the CPU's stamina bar, clear of the score board.</summary>
-    private const float BoardPanelTop = 396f;
+    /// <summary>Where the board panel sits: under the CPU's stamina bar, above the far court.</summary>
+    private const float BoardPanelTop = 214f;
 
     private static void BuildBoard(UiParts ui, GameController gc, Racket p1, Racket p2)
     {
@@ -17,12 +17,12 @@ public sealed partial class GameScreen
         board.player1 = p1;
         board.player2 = p2;
 
-        // The panel draws under the result and the dialogs.
-        var panel = UiKit.Box(canvas, "BoardPanel", new Vector2(0.5f, 0f), new Vector2(0f, BoardPanelTop), new Vector2(820f, 104f), new Vector2(0.5f, 0f));
-        panel.SiblingIndex = ui.Result.Node.SiblingIndex;
+        // The panel draws under the score board that pops up after a point, and under the result and the dialogs.
+        var panel = UiKit.Box(canvas, "BoardPanel", new Vector2(0.5f, 0f), new Vector2(0f, BoardPanelTop), new Vector2(760f, 80f), new Vector2(0.5f, 0f));
+        panel.SiblingIndex = (ui.Score.score ?? ui.Result.Node).SiblingIndex;
         board.boardPanel = panel;
-        (board.conditionPanel, board.conditionText) = MissionPill(panel, "ConditionPanel", "ConditionText", UiIcons.Shield, BoardTextKeys.Condition, 36f);
-        (board.timerPanel, board.timerText) = MissionPill(panel, "TimerPanel", "TimerText", BoardIcons.Clock, BoardTextKeys.TimeLeft, 60f);
+        (board.conditionPanel, board.conditionText) = MissionPill(panel, "ConditionPanel", "ConditionText", UiIcons.Shield, BoardTextKeys.Condition, 32f);
+        (board.timerPanel, board.timerText) = MissionPill(panel, "TimerPanel", "TimerText", BoardIcons.Clock, BoardTextKeys.TimeLeft, 50f);
         board.timerText.Alignment = TextAnchor.MiddleCenter;
         board.conditionPanel.SetActive(false);
         board.timerPanel.SetActive(false);
@@ -38,17 +38,17 @@ public sealed partial class GameScreen
     {
         var pill = UiKit.Fill(parent, name, UiTheme.HudPanel);
         var pi = pill.GetComponent<Image>()!;
-        pi.CornerRadius = 52f;
+        pi.CornerRadius = 40f;
         pi.OutlineWidth = 3f;
         pi.OutlineColor = UiTheme.Gold.WithAlpha(0.6f);
         pi.RaycastTarget = false;
-        var ic = UiKit.Box(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(76f, 76f), new Vector2(0f, 0.5f)).AddComponent<Image>();
+        var ic = UiKit.Box(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(58f, 58f), new Vector2(0f, 0.5f)).AddComponent<Image>();
         ic.Sprite = icon;
         ic.PreserveAspect = true;
         ic.RaycastTarget = false;
-        UiKit.LocalizedLabel(pill, "Heading", headingKey, 26f, new Vector2(0f, 0.5f), new Vector2(106f, 0f), new Vector2(150f, 80f),
+        UiKit.LocalizedLabel(pill, "Heading", headingKey, 24f, new Vector2(0f, 0.5f), new Vector2(82f, 0f), new Vector2(140f, 64f),
             TextAnchor.MiddleLeft, UiTheme.Gold, new Vector2(0f, 0.5f));
-        var text = UiKit.Label(pill, textName, "", textSize, new Vector2(0f, 0.5f), new Vector2(262f, 0f), new Vector2(530f, 92f),
+        var text = UiKit.Label(pill, textName, "", textSize, new Vector2(0f, 0.5f), new Vector2(230f, 0f), new Vector2(510f, 72f),
             TextAnchor.MiddleLeft, Color.White, new Vector2(0f, 0.5f));
         text.OutlineWidth = 2f;
         text.OutlineColor = UiTheme.SoftOutline;
