@@ -19,10 +19,6 @@ public sealed class BattleBoardSelectManager : Behaviour
     /// <summary>The redraw's history name and type.</summary>
     public const string DiamondUseName = "対戦ボード";
 
-    /// <summary>The currency in the not-enough text: English in English, this everywhere else.</summary>
-    public const string DiamondNameEn = "Diamond";
-    public const string DiamondNameJp = "ダイアモンド";
-
     public List<BattleBoardSelectNode> battleBoardSelectNodeList = [];
 
     /// <summary>Boards per offer.</summary>
@@ -316,7 +312,7 @@ public sealed class BattleBoardSelectManager : Behaviour
         if (SaveData.Diamond < price)
         {
             if (notEnoughDiaText != null)
-                notEnoughDiaText.Value = Localization.Format(LocalizationKeys.NotEnough, Language.EnglishOnlyOr(DiamondNameEn, DiamondNameJp));
+                notEnoughDiaText.Value = Localization.Format(LocalizationKeys.NotEnough, LocalizationKeys.CurrencyName(diamond: true));
             if (notEnoughMissingText != null)
                 notEnoughMissingText.Value = Localization.Format(BoardTextKeys.Missing, (price - SaveData.Diamond).ToString("N0", CultureInfo.InvariantCulture));
             DialogOpenClose.Show(notEnoughDiaDialog);

@@ -207,7 +207,7 @@ public sealed class BattleBoardScreenTests : AppTest
     }
 
     [Theory]
-    [InlineData(Language.LANGUAGE.Chinese, "ダイアモンド 不足！")]
+    [InlineData(Language.LANGUAGE.Chinese, "钻石 不足！")]
     [InlineData(Language.LANGUAGE.English, "Not enough Diamonds!")]
     public void Short_of_diamonds_the_redraw_spends_nothing_and_leads_to_the_diamond_page(Language.LANGUAGE language, string title)
     {
