@@ -143,10 +143,10 @@ public sealed partial class GameController
         FreezeTime(pause);
     }
 
-    /// <summary>Esc: pauses or resumes, except while the match is decided or the ring offer asks.</summary>
+    /// <summary>Esc: pauses or resumes, except while the match is decided, the ring offer asks or a tutorial panel holds the match.</summary>
     private void PauseKey()
     {
-        if (battleEnd || RingOfferOpen) return;
+        if (battleEnd || RingOfferOpen || tutorialManager is { HoldsMatch: true }) return;
         PauseAction(!pause);
     }
 

@@ -39,6 +39,7 @@ public static class TitleScreenDebugPanel
             ("插页广告", manager.DebugAdInterstitial),
             ("奖励广告", manager.DebugAdReward),
             ("直接比赛", manager.GameMove),
+            ("奖励关卡冷却重置", manager.BonusTimeReset),
             ("重置游戏", manager.GameReset),
         ];
         const float w = 320, h = 92, gap = 16;

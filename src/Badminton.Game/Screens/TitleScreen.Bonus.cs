@@ -1,0 +1,60 @@
+namespace Badminton.Game.Screens;
+
+// The title's bonus-stage controls: the cool-time timer on the bonus button and the dialog the button opens,
+// with the free start, the video start and the time left.
+public sealed partial class TitleScreen
+{
+    private static void BonusControls(Button bonus, TitleManager manager)
+    {
+        var controls = bonus.Node.World.CreateNode("BonusModeManager").AddComponent<BonusModeManager>();
+        controls.titleManager = manager;
+        controls.bonusButton = bonus;
+        controls.bonusButtonParent = bonus.Node;
+        bonus.OnClick.AddPersistent(controls.OpenBonusDialog);
+        manager.bonusModeManager = controls;
+
+        var timer = UiKit.Panel(bonus.Node, "BonusTimer", new Vector2(1, 0), new Vector2(-14, -20), new Vector2(230, 56), UiTheme.Chip, new Vector2(1, 0));
+        var ti = timer.GetComponent<Image>()!;
+        ti.CornerRadius = 28;
+        ti.RaycastTarget = false;
+        controls.timerText = UiKit.Label(timer, "Value", "", 36, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(210, 50), color: UiTheme.Gold);
+        timer.SetActive(false);
+        controls.timerObject = timer;
+    }
+
+    private static void BonusDialog(Node canvas, TitleManager manager)
+    {
+        var controls = manager.bonusModeManager!;
+        var (root, frame) = TitleScreenDialogs.Dialog(canvas, "BonusDialog", new Vector2(900, 1040));
+        controls.bonusDialog = root;
+        var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(150, 150), new Vector2(0.5f, 0)).AddComponent<Image>();
+        icon.Sprite = UiIcons.Gift;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        UiKit.LocalizedLabel(frame, "Title", LocalizationKeys.Ui.BonusStage, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 206), new Vector2(800, 80),
+            color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
+        var text = UiKit.LocalizedLabel(frame, "Message", BonusTextKeys.Description, UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 306), new Vector2(800, 200),
+            TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0));
+        text.LineSpacing = 1.35f;
+        UiKit.LocalizedLabel(frame, "FreeEvery", BonusTextKeys.FreeEvery, UiTheme.SmallSize, new Vector2(0.5f, 0), new Vector2(0, 516), new Vector2(800, 48),
+            color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0));
+
+        var cool = UiKit.Panel(frame, "BonusCoolTime", new Vector2(0.5f, 0), new Vector2(0, 590), new Vector2(760, 250), new Color(0, 0, 0, 0.3f), new Vector2(0.5f, 0));
+        cool.GetComponent<Image>()!.CornerRadius = 36;
+        UiKit.LocalizedLabel(cool, "Caption", BonusTextKeys.CoolTime, 36, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(700, 50), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0));
+        controls.coolTimeText = UiKit.Label(cool, "Value", "", 84, new Vector2(0.5f, 0), new Vector2(0, 66), new Vector2(700, 100), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
+        UiKit.LocalizedLabel(cool, "VideoHint", BonusTextKeys.VideoHint, 34, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(700, 48), color: UiTheme.Text, pivot: new Vector2(0.5f, 1));
+        cool.SetActive(false);
+        controls.coolTimeObject = cool;
+
+        var close = UiKit.Button(frame, "BonusCloseButton", "", new Vector2(0.5f, 1), new Vector2(-200, -50), new Vector2(360, 130), ButtonStyle.Neutral, controls.CloseBonusDialog, pivot: new Vector2(0.5f, 1));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Close, UiKit.CaptionOf(close));
+        var play = UiKit.Button(frame, "BonusPlayButton", "", new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), ButtonStyle.Primary, controls.PlayBonusMode, pivot: new Vector2(0.5f, 1));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Start, UiKit.CaptionOf(play));
+        controls.playButton = play.Node;
+        var video = UiKit.Button(frame, "BonusVideoButton", "", new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), ButtonStyle.Accent, controls.BonusModeVideoShow, pivot: new Vector2(0.5f, 1));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.WatchVideo, UiKit.CaptionOf(video));
+        video.Node.SetActive(false);
+        controls.videoButton = video.Node;
+    }
+}
