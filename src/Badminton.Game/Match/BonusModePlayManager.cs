@@ -90,14 +90,15 @@ public sealed class BonusModePlayManager : Behaviour
         target.gameController = gameController;
         target.shuttle = shuttle;
         copy.SetActive(true);
-        target.StartSteps(SetNextFrame(target, n, scoreType));
+        // Run from here: at the stage's set-up the target stage is shown only after the targets are made.
+        StartSteps(SetNextFrame(target, n, scoreType));
         return target;
     }
 
     private static IEnumerator SetNextFrame(BonusTargetParent target, int n, int scoreType)
     {
         yield return null;
-        target.BonusTargetSet(n, scoreType);
+        if (!target.IsDestroyed) target.BonusTargetSet(n, scoreType);
     }
 
     /// <summary>A target was hit: its points count, and the board shows them.</summary>
