@@ -34,6 +34,7 @@ public sealed class BonusResult : Behaviour
         Reward = RewardFor(score, scoreCorrection);
         if (rewardText != null) rewardText.Value = DiamondTextSet.Format(Reward);
         SaveData.DiamondAdd(Reward);
+        Log.Info($"Bonus stage over: score {score}, {Reward} diamonds paid");
         DiamondHistory = GameHistory.InsertDiamondGet(GameHistory.DiamondGetTypeNames[(int)GameHistory.DiamondGetType.BonusStage],
             (int)GameHistory.DiamondGetType.BonusStage, Reward, SaveData.Diamond);
     }

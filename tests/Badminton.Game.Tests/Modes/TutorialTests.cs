@@ -262,4 +262,15 @@ public sealed class TutorialTests : AppTest
         Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene == nameof(SceneName.Setting) && !SceneLoader.IsActive, 300));
         Assert.Equal(["Setting"], Built);
     }
+
+    [Fact]
+    public void A_cpu_handed_the_near_racket_by_the_developer_tools_wins_the_lessons_rallies()
+    {
+        GameController.IsDebug = true;
+        var rig = OpenLesson(Lesson.Hit);
+        rig.StartLesson();
+        rig.Player1.CpuModeChange(true);
+        Assert.True(Host.RunUntil(() => rig.Tutorial.clearCount >= 2, 60 * 40), "the near CPU won no rallies");
+        Assert.True(rig.Controller.Outcomes.All(o => o.Hits >= 2 || !o.PointIsPlayer1));
+    }
 }
