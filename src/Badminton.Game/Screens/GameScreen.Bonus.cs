@@ -23,7 +23,7 @@ public sealed partial class GameScreen
         float a = t * MathF.Tau;
         return slot == 0
             ? new Vec3(1.9f * MathF.Sin(a), 2.9f + 0.25f * MathF.Sin(2f * a), 2.6f)
-            : new Vec3(1.7f * MathF.Sin(a), 2.9f + 0.5f * MathF.Sin(2f * a), 4.2f);
+            : new Vec3(1.7f * MathF.Sin(a), 1.9f + 0.3f * MathF.Sin(2f * a), 3.6f);
     }
 
     private static readonly Color StageNeon = Color.Hex("#B98CFF");
@@ -71,7 +71,7 @@ public sealed partial class GameScreen
         }
         foreach (int side in new[] { -1, 1 })
             ModelKit.Shape(stage, "BoardNeon", PrimitiveShape.Box, new Vector3(side * 4.5f, 0.62f, 0f), new Vector3(0.05f, 0.05f, 13.4f), StageNeon, lit: false);
-        foreach (var (z, width) in new[] { (2.6f, 5.2f), (4.2f, 4.6f) })
+        foreach (var (z, width) in new[] { (2.6f, 5.2f), (3.6f, 4.6f) })
         {
             var lane = ModelKit.Decal(stage, "Lane", Pictures.Glow, new Vector3(0f, 0.003f, z), 1f, StageNeon.WithAlpha(0.35f));
             lane.LocalScale = new Vector3(width, 1f, 1.4f);
