@@ -12,16 +12,6 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
-    /// <summary>BADMINTON_KEEP_SHOTS=DIR keeps the scenario's pictures (for a look, or the README's).</summary>
-    private static void KeepShots(string shots)
-    {
-        string? keep = Environment.GetEnvironmentVariable("BADMINTON_KEEP_SHOTS");
-        if (string.IsNullOrEmpty(keep) || !Directory.Exists(shots)) return;
-        Directory.CreateDirectory(keep);
-        foreach (var file in Directory.EnumerateFiles(shots, "*.png"))
-            File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
-    }
-
     /// <summary>Where the medal dialog's button sits (canvas units): closes the dialog after a win, lands on nothing after a loss.</summary>
     private const string MedalCloseSpot = "540 1275";
 
@@ -80,7 +70,7 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
             new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null }, 300);
 
         string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
-        KeepShots(shots);
+        GameProcess.KeepShots(shots);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
         Assert.DoesNotContain("[Error]", log);
         foreach (var name in new[] { "title", "free-battle", "match-start", "match", "result", "result-medal", "free-battle-again" })

@@ -35,4 +35,14 @@ public static class GameProcess
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
+
+    /// <summary>BADMINTON_KEEP_SHOTS=DIR keeps a scenario's pictures (for a look, or the README's).</summary>
+    public static void KeepShots(string shots)
+    {
+        string? keep = Environment.GetEnvironmentVariable("BADMINTON_KEEP_SHOTS");
+        if (string.IsNullOrEmpty(keep) || !Directory.Exists(shots)) return;
+        Directory.CreateDirectory(keep);
+        foreach (var file in Directory.EnumerateFiles(shots, "*.png"))
+            File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
+    }
 }

@@ -77,7 +77,11 @@ public sealed partial class GameController
     }
 
     /// <summary>The bonus stage is over: its result panel opens one frame later.</summary>
-    public void BonusResult() => StartSteps(BonusResultSteps());
+    public void BonusResult()
+    {
+        pauseButton?.SetActive(false);
+        StartSteps(BonusResultSteps());
+    }
 
     private IEnumerator BonusResultSteps()
     {

@@ -33,6 +33,9 @@ public sealed class BonusModeManager : Behaviour
     public Node? coolTimeObject;
     public Text? coolTimeText;
 
+    /// <summary>What the dialog shows in the cool time's place while the stage is free (the targets and their points).</summary>
+    public Node? freeObject;
+
     /// <summary>The dialog the bonus button opens, with the play or video button and the cool time.</summary>
     public Node? bonusDialog;
 
@@ -86,6 +89,7 @@ public sealed class BonusModeManager : Behaviour
         bonusStateTimerOn = false;
         playButton?.SetActive(true);
         coolTimeObject?.SetActive(false);
+        freeObject?.SetActive(true);
         SaveData.BonusModeTimeVideoCheck = 0;
     }
 
@@ -94,6 +98,7 @@ public sealed class BonusModeManager : Behaviour
     {
         timerObject?.SetActive(true);
         coolTimeObject?.SetActive(true);
+        freeObject?.SetActive(false);
         playButton?.SetActive(false);
         bonusStateTimerOn = true;
         bool videoUsed = SaveData.BonusModeTimeVideoCheck != 0;

@@ -1,3 +1,5 @@
+using Badminton.Game.Content.Models;
+
 namespace Badminton.Game.Screens;
 
 // The title's bonus-stage controls: the cool-time timer on the bonus button and the dialog the button opens,
@@ -25,7 +27,7 @@ public sealed partial class TitleScreen
     private static void BonusDialog(Node canvas, TitleManager manager)
     {
         var controls = manager.bonusModeManager!;
-        var (root, frame) = TitleScreenDialogs.Dialog(canvas, "BonusDialog", new Vector2(900, 1040));
+        var (root, frame) = TitleScreenDialogs.Dialog(canvas, "BonusDialog", new Vector2(900, 1000));
         controls.bonusDialog = root;
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(150, 150), new Vector2(0.5f, 0)).AddComponent<Image>();
         icon.Sprite = UiIcons.Gift;
@@ -33,19 +35,20 @@ public sealed partial class TitleScreen
         icon.RaycastTarget = false;
         UiKit.LocalizedLabel(frame, "Title", LocalizationKeys.Ui.BonusStage, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 206), new Vector2(800, 80),
             color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
-        var text = UiKit.LocalizedLabel(frame, "Message", BonusTextKeys.Description, UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 306), new Vector2(800, 200),
+        var text = UiKit.LocalizedLabel(frame, "Message", BonusTextKeys.Description, UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 306), new Vector2(800, 130),
             TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0));
         text.LineSpacing = 1.35f;
-        UiKit.LocalizedLabel(frame, "FreeEvery", BonusTextKeys.FreeEvery, UiTheme.SmallSize, new Vector2(0.5f, 0), new Vector2(0, 516), new Vector2(800, 48),
+        UiKit.LocalizedLabel(frame, "FreeEvery", BonusTextKeys.FreeEvery, UiTheme.SmallSize, new Vector2(0.5f, 0), new Vector2(0, 446), new Vector2(800, 48),
             color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0));
 
-        var cool = UiKit.Panel(frame, "BonusCoolTime", new Vector2(0.5f, 0), new Vector2(0, 590), new Vector2(760, 250), new Color(0, 0, 0, 0.3f), new Vector2(0.5f, 0));
+        var cool = UiKit.Panel(frame, "BonusCoolTime", new Vector2(0.5f, 0), new Vector2(0, 520), new Vector2(760, 250), new Color(0, 0, 0, 0.3f), new Vector2(0.5f, 0));
         cool.GetComponent<Image>()!.CornerRadius = 36;
         UiKit.LocalizedLabel(cool, "Caption", BonusTextKeys.CoolTime, 36, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(700, 50), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0));
         controls.coolTimeText = UiKit.Label(cool, "Value", "", 84, new Vector2(0.5f, 0), new Vector2(0, 66), new Vector2(700, 100), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
         UiKit.LocalizedLabel(cool, "VideoHint", BonusTextKeys.VideoHint, 34, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(700, 48), color: UiTheme.Text, pivot: new Vector2(0.5f, 1));
         cool.SetActive(false);
         controls.coolTimeObject = cool;
+        controls.freeObject = TargetPreview(frame);
 
         var close = UiKit.Button(frame, "BonusCloseButton", "", new Vector2(0.5f, 1), new Vector2(-200, -50), new Vector2(360, 130), ButtonStyle.Neutral, controls.CloseBonusDialog, pivot: new Vector2(0.5f, 1));
         Localization.SetLocalizationText(LocalizationKeys.Ui.Close, UiKit.CaptionOf(close));
@@ -56,5 +59,25 @@ public sealed partial class TitleScreen
         Localization.SetLocalizationText(LocalizationKeys.Ui.WatchVideo, UiKit.CaptionOf(video));
         video.Node.SetActive(false);
         controls.videoButton = video.Node;
+    }
+
+    /// <summary>The four targets with the points each pays, in the place of the cool time while the stage is free.</summary>
+    private static Node TargetPreview(Node frame)
+    {
+        var row = UiKit.Panel(frame, "BonusTargets", new Vector2(0.5f, 0), new Vector2(0, 520), new Vector2(760, 250), new Color(0, 0, 0, 0.3f), new Vector2(0.5f, 0));
+        row.GetComponent<Image>()!.CornerRadius = 36;
+        const float step = 170;
+        for (int look = 0; look < GameScreen.TargetLooks.Count; look++)
+        {
+            float x = (look - (GameScreen.TargetLooks.Count - 1) / 2f) * step;
+            float size = 130 * GameScreen.TargetLooks[look].Width / GameScreen.TargetLooks[0].Width;
+            var face = UiKit.Box(row, "Target" + look, new Vector2(0.5f, 0), new Vector2(x, 24 + (130 - size) / 2), new Vector2(size, size), new Vector2(0.5f, 0)).AddComponent<Image>();
+            face.Sprite = TargetPictures.Face(look);
+            face.PreserveAspect = true;
+            face.RaycastTarget = false;
+            UiKit.Label(row, "Points" + look, "+" + GameScreen.TargetLooks[look].Score, 44, new Vector2(0.5f, 1), new Vector2(x, -20), new Vector2(150, 60),
+                color: UiTheme.Gold, pivot: new Vector2(0.5f, 1));
+        }
+        return row;
     }
 }

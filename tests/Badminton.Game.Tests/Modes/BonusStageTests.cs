@@ -171,6 +171,7 @@ public sealed class BonusStageTests : AppTest
         Assert.Equal(75, SaveData.Diamond);
 
         // Nothing to pause any more, but the panel's button leads to the title.
+        Assert.False(gc.pauseButton!.ActiveSelf);
         World.Keys.Press(Key.Escape);
         Host.Frame();
         Assert.False(gc.pauseDialog!.ActiveSelf);
