@@ -220,4 +220,27 @@ public sealed class BonusStageTests : AppTest
         Assert.Equal(costs, rig.Player1.stamina < full);
         Assert.Equal(costs, rig.Player2.stamina < rig.Player2.defaultStamina);
     }
+
+    [Fact]
+    public void Frames_of_the_stage_with_its_targets_moving_allocate_nothing()
+    {
+        var rig = OpenStage();
+        var gc = rig.Controller;
+        Assert.True(Host.RunUntil(() => gc.serveHit, 600));
+        Host.Frame(10);
+        Assert.True(rig.Shuttle.moveCheck);
+        Assert.True(Stage(rig).bonusTargetParents.All(t => t!.moveAnimator!.Enabled));
+        // The canvas is left out, as in the match's own test: hit-testing the UI is the engine's.
+        rig.Parts.Canvas.SetActive(false);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Frame(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var bare = new HeadlessHost();
+        bare.World.CreateNode("Node");
+        bare.Frame(10);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        bare.Frame(30);
+        Assert.Equal(GC.GetAllocatedBytesForCurrentThread() - before, allocated);
+    }
 }
