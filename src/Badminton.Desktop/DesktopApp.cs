@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace Badminton.Desktop;
 
 /// <summary>
-/// The window and its 60 fps loop: input → world frame (fixed 1/60 s) → 3D view and canvases into a 9:16
-/// render target → the target letterboxed into the window.
+/// The window and its 60 fps loop (uncapped with --unthrottled): input → world frame (fixed 1/60 s) → 3D
+/// view and canvases into a 9:16 render target → the target letterboxed into the window.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
@@ -28,6 +28,7 @@ internal sealed class DesktopApp : IDisposable
     private RenderTexture2D target;
     private bool windowOpen;
     private bool focused = true, minimised;
+    private long scriptBytes;
 
     public DesktopApp(DesktopOptions options)
     {
@@ -61,20 +62,32 @@ internal sealed class DesktopApp : IDisposable
         int frames = 0;
         int exitCode = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var frameTimes = new List<float>(1 << 16);
-        double last = 0;
+        var stats = new FrameStats();
+        double last = 0, lastDrawn = double.NegativeInfinity;
         while (true)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             if (Rl.WindowShouldClose()) world.App.RaiseCloseRequest();
             if (world.App.QuitRequested) break;
             ReadWindowState();
             FeedInput();
             world.Step(FrameTime);
             audio?.Update();
-            Render();
+            // Unthrottled, a picture is drawn as often as a 60 fps window would show one and whenever one
+            // is to be saved; the frames between only step the game (drawing is most of a frame's cost).
+            double wall = clock.Elapsed.TotalSeconds;
+            bool screenshotDue = script?.ScreenshotRequest != null || options.Screenshot != null && frames + 1 >= options.Frames;
+            if (!options.Unthrottled || screenshotDue || wall - lastDrawn >= FrameTime)
+            {
+                Render();
+                lastDrawn = wall;
+            }
+            else Rl.PollInputEvents();
+            // The script's own commands are the test's, not the game's: they are left out of the count.
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before - scriptBytes;
             frames++;
             double now = clock.Elapsed.TotalSeconds;
-            if (frameTimes.Count < frameTimes.Capacity) frameTimes.Add((float)(now - last));
+            stats.Add((float)(now - last), allocated, world.Scenes.ActiveScene);
             last = now;
 
             if (script?.ScreenshotRequest is string shot)
@@ -95,20 +108,9 @@ internal sealed class DesktopApp : IDisposable
         }
         world.App.RaiseQuitting();
         prefs.Save();
-        Log.Info($"Badminton closed after {frames} frames. {FrameReport(frameTimes)}");
+        Log.Info($"Badminton closed after {frames} frames{(options.Unthrottled ? " (unthrottled)" : "")}. {stats.PacingReport()}");
+        Log.Info(stats.AllocationReport());
         return exitCode;
-    }
-
-    /// <summary>Frame pacing of the run: the median, the slow tail and how many frames missed 60 fps.</summary>
-    private static string FrameReport(List<float> times)
-    {
-        if (times.Count == 0) return "";
-        var sorted = times.ToArray();
-        Array.Sort(sorted);
-        float P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))] * 1000f;
-        int late = sorted.Count(t => t > 1.5f / 60f);
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Frame times: median {P(0.5):0.0} ms, 99% under {P(0.99):0.0} ms, slowest {sorted[^1] * 1000:0.0} ms; {late} frame(s) over 25 ms.");
     }
 
     private const string CourtPreviewName = Badminton.Game.Screens.CourtPreviewScreen.ScreenName;
@@ -122,7 +124,8 @@ internal sealed class DesktopApp : IDisposable
         windowOpen = true;
         Rl.SetWindowMinSize(180, 320);
         Rl.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause, back)
-        Rl.SetTargetFPS(60);
+        // Unthrottled, frames follow each other as fast as they run; each still steps the game 1/60 s.
+        Rl.SetTargetFPS(options.Unthrottled ? 0 : 60);
 
         Rl.InitAudioDevice();
         if (Rl.IsAudioDeviceReady())
@@ -198,7 +201,9 @@ internal sealed class DesktopApp : IDisposable
 
         if (script != null)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             script.Advance(world);
+            scriptBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             world.Pointer.Set(script.Pointer, script.Held);
             return;
         }

@@ -10,6 +10,7 @@ public sealed record DesktopOptions
     public int Frames { get; init; }
     public string? Script { get; init; }
     public bool Debug { get; init; }
+    public bool Unthrottled { get; init; }
     public string? Scene { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
@@ -20,10 +21,12 @@ public sealed record DesktopOptions
           --data-dir DIR         keep the save in DIR (else BADMINTON_DATA_DIR, else the user's data folder)
           --screenshot FILE      render, write the frame to FILE (PNG) and quit; with --frames N after N frames
           --frames N             frames to run before the screenshot (default 90)
-          --script FILE          drive the pointer from a script (see the README)
+          --script FILE          drive the game from a script (see docs/scripting.md)
           --scene NAME           start on that screen (developers)
           --size WxH             window size (default 540x960)
           --debug                developer panels and tools
+          --unthrottled          run frames as fast as possible instead of 60 a second (scripted runs);
+                                 the game still steps 1/60 s a frame, so it plays the same, only sooner
         """;
 
     public static DesktopOptions Parse(string[] args)
@@ -42,6 +45,7 @@ public sealed record DesktopOptions
                 "--scene" => o with { Scene = Next() },
                 "--size" => WithSize(o, Next()),
                 "--debug" => o with { Debug = true },
+                "--unthrottled" => o with { Unthrottled = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new ArgumentException($"unknown option {a}"),
             };

@@ -27,6 +27,9 @@ public static class GameApp
         RunSettings.IsDebug = options.Debug;
         SceneChangeEffect.RegisterTemplates(world);
         DialogAnimations.RegisterAssets(world);
+        // The server requests go through the service library; in its own wiring they are prepared and never sent.
+        ServerCalls.Install(new LibraryServerCalls());
+        GoogleAnalyticsManager.Attach(world);
         // The build index is the SceneName value. A screen without a builder stays unregistered: loading
         // it logs and does nothing, like any unknown screen.
         foreach (var b in Builders()) world.Scenes.Register(b.Name, b.BuildIndex, b.Build);

@@ -7,8 +7,9 @@ namespace Badminton.Game;
 /// host would, inside the game's own window. A reward video is a short overlay with a countdown that
 /// takes the pointer, then exactly one "Video_CallBack" to "ADManager", delivered on the next frame.
 /// Interstitials are logged and answered at once; nothing is sent back for them. The support-mail line
-/// and the more-games and policy buttons are hidden, since there is no such page here. Any other method
-/// fails as a missing one does.
+/// and the more-games and policy buttons are hidden, since there is no such page here. The install
+/// referrer is taken and, there being no store here, not answered unless <see cref="ReferrerAnswer"/> says
+/// what to answer. Any other method fails as a missing one does.
 /// </summary>
 public sealed class HostActivityStandIn : IHostBridge
 {
@@ -23,6 +24,9 @@ public sealed class HostActivityStandIn : IHostBridge
 
     /// <summary>Real seconds a reward video lasts.</summary>
     public float VideoSeconds { get; init; } = 3f;
+
+    /// <summary>The install referrer to answer ("referrer,click,begin"); null, the default, answers nothing.</summary>
+    public string? ReferrerAnswer { get; init; }
 
     /// <summary>True while a reward video is shown.</summary>
     public bool VideoPlaying => playing is { IsDestroyed: false };
@@ -43,6 +47,11 @@ public sealed class HostActivityStandIn : IHostBridge
         if (Array.IndexOf(Interstitials, method) >= 0)
         {
             Log.Info($"Host: interstitial {method} (none shown on this platform)");
+            return true;
+        }
+        if (method == InstallReferrer.HostMethod)
+        {
+            if (ReferrerAnswer != null && args.Length >= 2) world.Messages.Post(args[0], args[1], ReferrerAnswer);
             return true;
         }
         if (Array.IndexOf(Registrations, method) >= 0)

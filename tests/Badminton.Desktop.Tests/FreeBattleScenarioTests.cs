@@ -43,7 +43,9 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
             $"screenshot {Shot("free-battle")}",
             "click-node BattleStartButton",
             "wait-scene Game 300",
-            "wait 45",                      // the fade uncovers the match
+            "wait 2",
+            "expect-text DiamondBalance 0", // the match's corner shows the diamonds from its first frames, not a count from the coins
+            "wait 43",                      // the fade uncovers the match
             "click-node DebugButton",
             "wait 5",
             "click-node Player1CpuToggle",

@@ -2,12 +2,26 @@ using System.Diagnostics;
 
 namespace Badminton.Desktop.Tests;
 
-/// <summary>Starts the real executable (built next to the tests) and collects what it printed.</summary>
+/// <summary>
+/// Starts the real executable (built next to the tests) and collects what it printed. It runs unthrottled:
+/// the game steps its usual 1/60 s a frame but does not wait for the clock, so a scripted match takes
+/// seconds instead of its real length.
+/// </summary>
 public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "Badminton.dll");
+
+    /// <summary>BADMINTON_KEEP_SHOTS=DIR keeps a scenario's pictures (for a look, or the README's).</summary>
+    public static void KeepShots(string shots)
+    {
+        string? keep = Environment.GetEnvironmentVariable("BADMINTON_KEEP_SHOTS");
+        if (string.IsNullOrEmpty(keep) || !Directory.Exists(shots)) return;
+        Directory.CreateDirectory(keep);
+        foreach (var file in Directory.EnumerateFiles(shots, "*.png"))
+            File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
+    }
 
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutSeconds = 120)
     {
@@ -18,6 +32,7 @@ public static class GameProcess
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(Executable);
+        psi.ArgumentList.Add("--unthrottled");
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env != null)
             foreach (var (k, v) in env)
@@ -34,15 +49,5 @@ public static class GameProcess
             throw new TimeoutException($"the game did not end within {timeoutSeconds} s; stderr: {stderr.Result}");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    /// <summary>BADMINTON_KEEP_SHOTS=DIR keeps a scenario's pictures (for a look, or the README's).</summary>
-    public static void KeepShots(string shots)
-    {
-        string? keep = Environment.GetEnvironmentVariable("BADMINTON_KEEP_SHOTS");
-        if (string.IsNullOrEmpty(keep) || !Directory.Exists(shots)) return;
-        Directory.CreateDirectory(keep);
-        foreach (var file in Directory.EnumerateFiles(shots, "*.png"))
-            File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Badminton.Desktop.Tests;
 
 [Collection("window")]
@@ -42,6 +44,60 @@ public sealed class WindowTests(XDisplay display) : IDisposable
                 if (g0 > r0 + 30 && g0 > b0 + 10) green++;
             }
         Assert.True(green > samples * 0.7, $"{green} of {samples} samples green");
+    }
+
+    [SkippableFact]
+    public void A_script_reads_the_title_from_its_ui_tree_and_a_text_that_differs_fails_the_run()
+    {
+        Skip.If(display.Value == null, display.Why);
+        string dump = Path.Combine(dataDir, "dumps", "title.json");
+        string Script(string name, string check)
+        {
+            string path = Path.Combine(dataDir, name);
+            File.WriteAllLines(path,
+            [
+                "wait-scene Title 600",
+                "wait-node SkipButton 300",     // a fresh save is offered the tutorial first
+                "wait 30",
+                "click-node SkipButton",
+                "wait 60",
+                $"dump-ui \"{dump}\"",
+                "expect-text CoinBalance 1,000", // a fresh save's coins, the same in every language
+                check,
+                "click-node FreeBattleButton",
+                "wait-scene FreeBattle 300",
+                "quit",
+            ]);
+            return path;
+        }
+
+        // Each run starts from a fresh save of its own.
+        var ok = GameProcess.Run(["--data-dir", Path.Combine(dataDir, "ok"), "--script", Script("ok.script", "expect-text DiamondBalance 0")], Env());
+        Assert.True(ok.ExitCode == 0, $"exit {ok.ExitCode}: {ok.Stderr}");
+        Assert.DoesNotContain("Input script failed", ok.Stderr);
+        using (var tree = JsonDocument.Parse(File.ReadAllBytes(dump)))
+        {
+            var root = tree.RootElement;
+            Assert.Equal("Title", root.GetProperty("screen").GetString());
+            var nodes = new List<JsonElement>();
+            void Walk(JsonElement n)
+            {
+                nodes.Add(n);
+                if (n.TryGetProperty("children", out var children)) foreach (var c in children.EnumerateArray()) Walk(c);
+            }
+            foreach (var c in root.GetProperty("canvases").EnumerateArray()) Walk(c);
+            var button = Assert.Single(nodes, n => n.GetProperty("name").GetString() == "FreeBattleButton");
+            Assert.True(button.GetProperty("visible").GetBoolean() && button.GetProperty("interactable").GetBoolean() && button.GetProperty("reachable").GetBoolean());
+            var r = button.GetProperty("rect");
+            double x = r.GetProperty("x").GetDouble(), y = r.GetProperty("y").GetDouble();
+            Assert.True(x >= 0 && y >= 0 && x + r.GetProperty("width").GetDouble() <= 1080 && y + r.GetProperty("height").GetDouble() <= 1920, r.ToString());
+            Assert.DoesNotContain(nodes, n => n.GetProperty("name").GetString() == "SkipButton"); // the tutorial offer was closed
+            Assert.Contains(nodes, n => n.TryGetProperty("text", out var t) && t.GetString() == "1,000");
+        }
+
+        var bad = GameProcess.Run(["--data-dir", Path.Combine(dataDir, "bad"), "--script", Script("bad.script", "expect-text DiamondBalance 5")], Env());
+        Assert.Equal(4, bad.ExitCode);
+        Assert.Contains("Input script failed: expect-text DiamondBalance: expected \"5\", shown \"0\"", bad.Stderr);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 global using Badminton.Engine;
 global using Badminton.Game.Content;
 global using Badminton.Game.Data;
+global using Badminton.Game.Economy;
 global using Badminton.Game.Match;
 global using Badminton.Game.Modes;
+global using Badminton.Game.Progression;
 global using Badminton.Game.Screens;
 global using Badminton.Game.Service;
 global using Badminton.Game.Shell;

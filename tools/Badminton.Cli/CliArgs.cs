@@ -2,10 +2,12 @@ using System.Globalization;
 
 namespace Badminton.Cli;
 
-/// <summary>"--name value" options and bare flags of a subcommand, with clear errors for bad input.</summary>
+/// <summary>"--name value" options, bare flags and plain arguments of a subcommand, with clear errors for bad input.</summary>
 public sealed class CliArgs
 {
     private readonly Dictionary<string, string?> options = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, string?>> occurrences = [];
+    private readonly List<string> positional = [];
 
     public CliArgs(IEnumerable<string> args)
     {
@@ -14,15 +16,24 @@ public sealed class CliArgs
         {
             if (a.StartsWith("--", StringComparison.Ordinal))
             {
-                if (pending != null) options[pending] = null;
+                if (pending != null) Set(pending, null);
                 pending = a[2..];
                 int eq = pending.IndexOf('=');
-                if (eq > 0) { options[pending[..eq]] = pending[(eq + 1)..]; pending = null; }
+                if (eq > 0) { Set(pending[..eq], pending[(eq + 1)..]); pending = null; }
             }
-            else if (pending != null) { options[pending] = a; pending = null; }
-            else throw new CliException($"unexpected argument '{a}'");
+            else if (pending != null) { Set(pending, a); pending = null; }
+            else positional.Add(a);
         }
-        if (pending != null) options[pending] = null;
+        if (pending != null) Set(pending, null);
+    }
+
+    /// <summary>The plain arguments, in order; a command takes them only when its <see cref="RequireOnly(int, string[])"/> allows.</summary>
+    public IReadOnlyList<string> Positional => positional;
+
+    private void Set(string name, string? value)
+    {
+        options[name] = value;
+        occurrences.Add(new(name, value));
     }
 
     public bool Flag(string name) => options.ContainsKey(name);
@@ -52,10 +63,18 @@ public sealed class CliArgs
         return new System.Numerics.Vector3(v[0], v[1], v[2]);
     }
 
-    public void RequireOnly(params string[] allowed)
+    /// <summary>Every value of an option that may be given more than once, in order.</summary>
+    public IReadOnlyList<string> Strings(string name) =>
+        occurrences.Where(o => o.Key == name).Select(o => o.Value ?? throw new CliException($"--{name} needs a value")).ToArray();
+
+    public void RequireOnly(params string[] allowed) => RequireOnly(0, allowed);
+
+    /// <summary>Refuses options not in the list and more plain arguments than the command takes.</summary>
+    public void RequireOnly(int positionals, params string[] allowed)
     {
         foreach (var k in options.Keys)
             if (Array.IndexOf(allowed, k) < 0) throw new CliException($"unknown option --{k}");
+        if (positional.Count > positionals) throw new CliException($"unexpected argument '{positional[positionals]}'");
     }
 }
 

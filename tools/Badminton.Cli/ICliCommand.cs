@@ -10,6 +10,9 @@ public interface ICliCommand
 
     string Summary { get; }
 
+    /// <summary>Further lines --help prints after the summary, or null.</summary>
+    string? Details => null;
+
     /// <summary>Runs the command; the result is the process exit code.</summary>
     int Run(CliArgs args, TextWriter output);
 }

@@ -38,6 +38,7 @@ public static class Program
             {
                 output.WriteLine($"usage: Badminton.Cli {command.Usage}");
                 output.WriteLine(command.Summary);
+                if (command.Details is { } details) output.WriteLine(details);
                 return 0;
             }
             return command.Run(rest, output);

@@ -28,15 +28,17 @@ internal sealed class CanvasRenderer
     {
         (scale, offset) = UiLayout.Fit(world.Screen.Width, world.Screen.Height);
         var screenM = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(offset);
-        foreach (var canvas in world.Ui.SortedCanvases())
-            DrawNode(canvas.Node, screenM, UiLayout.CanvasLocal, 1f, Color.White);
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var canvases = world.Ui.SortedCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+            DrawNode(canvases[i].Node, screenM, UiLayout.CanvasLocal, 1f, Color.White);
     }
 
     private void DrawNode(Node node, Matrix3x2 toScreen, Rect local, float alpha, Color tint)
     {
         var group = node.GetComponent<CanvasGroup>();
         if (group != null) alpha *= group.Alpha;
-        if (alpha <= 0.002f) return;
+        if (alpha <= CanvasGroup.FadedOut) return;
 
         var button = node.GetComponent<Button>();
         bool masked = node.GetComponent<RectMask>() != null;
@@ -49,7 +51,7 @@ internal sealed class CanvasRenderer
             var mul = button != null && button.TargetGraphic == g ? button.CurrentTint : Color.White;
             mul = mul.WithAlpha(mul.A * alpha);
             var color = g.Color * mul;
-            if (color.A <= 0.002f) continue;
+            if (color.A <= CanvasGroup.FadedOut) continue;
             if (g is Image img) DrawImage(img, toScreen, local, color, mul);
             else if (g is Text t) DrawText(t, toScreen, local, color);
         }

@@ -122,7 +122,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         cameras.Clear();
         solid.Clear();
         lines.Clear();
-        foreach (var root in world.Roots) Walk(root, subjectOnly: false);
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], subjectOnly: false);
         // Insertion sort by depth: a handful of cameras, no allocation.
         for (int i = 1; i < cameras.Count; i++)
         {

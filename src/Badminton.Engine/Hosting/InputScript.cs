@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Badminton.Engine;
 
 /// <summary>
-/// Scripted input for smoke tests and demos, one command a line ('#' starts a comment). Points are in
-/// canvas units (1080 × 1920), so a script works at any window size.
+/// Scripted input for smoke tests and demos, one command a line ('#' outside double quotes starts a
+/// comment; an argument with spaces goes in double quotes). Points are in canvas units (1080 × 1920), so a
+/// script works at any window size.
 /// <code>
 /// wait FRAMES                 let frames pass
 /// wait-scene NAME [FRAMES]    wait until that screen is loaded (default limit 1200 frames)
@@ -14,10 +15,13 @@ namespace Badminton.Engine;
 /// down X Y / move X Y / up    a drag, step by step
 /// key NAME                    press a key (Escape, Enter, F11 …)
 /// screenshot FILE             ask the host for a picture of the next drawn frame
+/// dump-ui FILE                write the active UI tree as JSON (see <see cref="UiTreeDump"/>)
+/// expect-text NODE TEXT       fail unless that active node shows that text (\n a line break, \\ a backslash)
 /// log TEXT                    write a line to the log
 /// quit                        end the run
 /// </code>
-/// A failed wait logs an error and ends the script, so a broken scenario cannot hang.
+/// A failed wait or check logs an error and ends the script, so a broken scenario cannot hang and the host
+/// can exit with a failure.
 /// </summary>
 public sealed class InputScript
 {
@@ -25,8 +29,8 @@ public sealed class InputScript
     private int index;
     private int waitFrames;
     private int waitLimit;
-    private Func<bool>? waitCondition;
-    private string waitWhat = "";
+    private WaitFor waitFor;
+    private string waitName = "";
     private int releaseNextFrame = -1;
 
     public InputScript(IEnumerable<string> lines)
@@ -35,9 +39,8 @@ public sealed class InputScript
         foreach (var raw in lines)
         {
             n++;
-            var line = raw.Split('#')[0].Trim();
-            if (line.Length == 0) continue;
-            var parts = Tokenize(line);
+            var parts = Tokenize(raw);
+            if (parts.Length == 0) continue;
             if (!Known.Contains(parts[0])) throw new FormatException($"script line {n}: unknown command '{parts[0]}'");
             // Check the arguments now: a typo found halfway through a run would stop it with an exception.
             try { Check(parts); }
@@ -46,7 +49,7 @@ public sealed class InputScript
         }
     }
 
-    private static readonly HashSet<string> Known = ["wait", "wait-scene", "wait-node", "click", "click-node", "down", "move", "up", "key", "screenshot", "log", "quit"];
+    private static readonly HashSet<string> Known = ["wait", "wait-scene", "wait-node", "click", "click-node", "down", "move", "up", "key", "screenshot", "dump-ui", "expect-text", "log", "quit"];
 
     public static InputScript FromFile(string path) => new(File.ReadAllLines(path));
 
@@ -63,7 +66,11 @@ public sealed class InputScript
                 Float(c, 1);
                 Float(c, 2);
                 break;
-            case "click-node" or "screenshot": Arg(c, 1); break;
+            case "click-node" or "screenshot" or "dump-ui": Arg(c, 1); break;
+            case "expect-text":
+                Arg(c, 2);
+                if (c.Length > 3) throw new FormatException("'expect-text' takes a node and one text: put a text with spaces in double quotes");
+                break;
             case "key": ParseKey(c); break;
         }
     }
@@ -94,10 +101,10 @@ public sealed class InputScript
         }
         if (Finished || ScreenshotRequest != null) return;
         if (waitFrames > 0) { waitFrames--; return; }
-        if (waitCondition != null)
+        if (waitFor != WaitFor.Nothing)
         {
-            if (waitCondition()) waitCondition = null;
-            else if (--waitLimit <= 0) { Fail($"timed out waiting for {waitWhat}"); return; }
+            if (Arrived(world)) waitFor = WaitFor.Nothing;
+            else if (--waitLimit <= 0) { Fail($"timed out waiting for {(waitFor == WaitFor.Screen ? "screen" : "node")} {waitName}"); return; }
             else return;
         }
         if (releaseNextFrame >= 0) return;
@@ -107,18 +114,8 @@ public sealed class InputScript
             switch (c[0])
             {
                 case "wait": waitFrames = Int(c, 1) - 1; return;
-                case "wait-scene":
-                    {
-                        string name = Arg(c, 1);
-                        Wait(() => world.Scenes.ActiveScene == name, $"screen {name}", c.Length > 2 ? Int(c, 2) : 1200);
-                        return;
-                    }
-                case "wait-node":
-                    {
-                        string name = Arg(c, 1);
-                        Wait(() => FindActive(world, name) != null, $"node {name}", c.Length > 2 ? Int(c, 2) : 1200);
-                        return;
-                    }
+                case "wait-scene": Wait(WaitFor.Screen, c); return;
+                case "wait-node": Wait(WaitFor.Node, c); return;
                 case "click":
                     Press(world, new Vector2(Float(c, 1), Float(c, 2)));
                     return;
@@ -137,6 +134,12 @@ public sealed class InputScript
                     world.Keys.Press(ParseKey(c));
                     return;
                 case "screenshot": ScreenshotRequest = Arg(c, 1); return;
+                case "dump-ui":
+                    if (!DumpUi(world, Arg(c, 1))) return;
+                    break;
+                case "expect-text":
+                    if (!ExpectText(world, Arg(c, 1), Unescape(Arg(c, 2)))) return;
+                    break;
                 case "log": Log.Info("script: " + string.Join(' ', c.Skip(1))); break;
                 case "quit": Finished = true; return;
             }
@@ -151,11 +154,60 @@ public sealed class InputScript
         releaseNextFrame = world.Time.FrameCount + 1;
     }
 
-    private void Wait(Func<bool> condition, string what, int limit)
+    // A wait is a kind and a name, not a closure: a lambda capturing Advance's world parameter makes the
+    // compiler allocate its closure on every call of Advance, waiting or not.
+    private enum WaitFor { Nothing, Screen, Node }
+
+    private void Wait(WaitFor what, string[] c)
     {
-        waitCondition = condition;
-        waitWhat = what;
-        waitLimit = limit;
+        waitFor = what;
+        waitName = Arg(c, 1);
+        waitLimit = c.Length > 2 ? Int(c, 2) : 1200;
+    }
+
+    private bool Arrived(World world) => waitFor == WaitFor.Screen ? world.Scenes.ActiveScene == waitName : FindActive(world, waitName) != null;
+
+    private bool DumpUi(World world, string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, UiTreeDump.Write(world));
+            Log.Info($"UI tree written: {full}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Fail($"dump-ui could not write {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private bool ExpectText(World world, string name, string expected)
+    {
+        var node = FindActive(world, name);
+        string? shown = node == null ? null : UiTreeDump.ShownText(node);
+        if (node == null) Fail($"expect-text {name}: no active UI node '{name}'");
+        else if (shown == null) Fail($"expect-text {name}: the node shows no text (expected \"{Escape(expected)}\")");
+        else if (shown != expected) Fail($"expect-text {name}: expected \"{Escape(expected)}\", shown \"{Escape(shown)}\"");
+        else return true;
+        return false;
+    }
+
+    /// <summary>A text as a script writes it: a line break as \n, a backslash as \\.</summary>
+    private static string Escape(string text) => text.Replace("\\", "\\\\").Replace("\n", "\\n");
+
+    private static string Unescape(string text)
+    {
+        if (!text.Contains('\\')) return text;
+        var sb = new System.Text.StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '\\' && i + 1 < text.Length && text[i + 1] is 'n' or '\\') sb.Append(text[++i] == 'n' ? '\n' : '\\');
+            else sb.Append(text[i]);
+        }
+        return sb.ToString();
     }
 
     private void Fail(string why)
@@ -199,6 +251,7 @@ public sealed class InputScript
         while (i < line.Length)
         {
             if (char.IsWhiteSpace(line[i])) { i++; continue; }
+            if (line[i] == '#') break;
             if (line[i] == '"')
             {
                 int end = line.IndexOf('"', i + 1);
@@ -209,7 +262,7 @@ public sealed class InputScript
             else
             {
                 int end = i;
-                while (end < line.Length && !char.IsWhiteSpace(line[end])) end++;
+                while (end < line.Length && !char.IsWhiteSpace(line[end]) && line[end] != '#') end++;
                 parts.Add(line[i..end]);
                 i = end;
             }

@@ -12,6 +12,9 @@ public sealed class Canvas : Component
 /// <summary>Fades and locks a UI subtree: alpha multiplies every graphic below, and input can be switched off.</summary>
 public sealed class CanvasGroup : Component
 {
+    /// <summary>At or below this alpha (of a group, combined down the tree, or of a graphic) nothing is drawn.</summary>
+    public const float FadedOut = 0.002f;
+
     public float Alpha = 1f;
     public bool Interactable = true;
     public bool BlocksRaycasts = true;

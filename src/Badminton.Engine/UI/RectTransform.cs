@@ -53,9 +53,7 @@ public sealed class RectTransform : Component
     public Rect CanvasRect()
     {
         var (m, r) = UiLayout.Resolve(Node);
-        var a = Vector2.Transform(r.Min, m);
-        var b = Vector2.Transform(r.Max, m);
-        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        return UiLayout.Bounds(m, r);
     }
 
     // Common placements --------------------------------------------------------------------------

@@ -31,6 +31,14 @@ public static class UiLayout
         return (m * pm, r);
     }
 
+    /// <summary>The box a local rectangle covers in canvas units, ignoring rotation.</summary>
+    public static Rect Bounds(Matrix3x2 toCanvas, Rect local)
+    {
+        var a = Vector2.Transform(local.Min, toCanvas);
+        var b = Vector2.Transform(local.Max, toCanvas);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     /// <summary>Scale and offset that fit the reference canvas into a screen, letterboxed and centred.</summary>
     public static (float Scale, Vector2 Offset) Fit(int screenWidth, int screenHeight)
     {

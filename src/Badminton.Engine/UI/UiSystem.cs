@@ -93,8 +93,15 @@ public sealed class UiSystem
     private static Component? Handler<T>(Node? node) where T : class
     {
         for (var n = node; n != null; n = n.Parent)
-            foreach (var c in n.Components)
+        {
+            // Indexed: a foreach over the read-only list would box its enumerator on every press.
+            var comps = n.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
                 if (c is T && !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled)) return c;
+            }
+        }
         return null;
     }
 
@@ -139,6 +146,9 @@ public sealed class UiSystem
         }
         return canvases;
     }
+
+    /// <summary>The node whose click handler a click at this canvas point would reach now, or null.</summary>
+    public Node? ClickTargetAt(Vector2 canvasPoint) => Handler<IPointerClickHandler>(HitTest(canvasPoint)?.Node)?.Node;
 
     /// <summary>The topmost raycast target at a canvas point.</summary>
     public Graphic? HitTest(Vector2 canvasPoint)

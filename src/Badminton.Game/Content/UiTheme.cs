@@ -23,6 +23,8 @@ public static class UiTheme
     public static readonly Color AccentBottom = Color.Hex("#6A4BC9");
 
     public static readonly Color Text = Color.White;
+    /// <summary>The dark edge of big texts over the court and of amounts.</summary>
+    public static readonly Color TextOutline = new(0.02f, 0.04f, 0.09f, 0.95f);
     public static readonly Color TextDark = Color.Hex("#1E2633");
     public static readonly Color TextMuted = Color.Hex("#A9B6C8");
     public static readonly Color Gold = Color.Hex("#F5C542");

@@ -39,9 +39,19 @@ public static class ServerSave
     public static int TitleRateDialogUse { get; set; }
     public static int TitleRateDialogShowCount { get; set; } = DefaultRateDialogShowCount;
 
+    private static readonly Dictionary<int, ServerNoticeItem> DialogNotices = [];
+
+    /// <summary>
+    /// The last notice record of a dialog's id received this run (1 the update prompt, 2 and 4 the rating
+    /// prompt's texts, 3 the satisfaction prompt's): the dialogs take their server texts from here when they
+    /// open. False while none arrived, and for ids that are not a dialog's.
+    /// </summary>
+    public static bool TryGetDialogNotice(int id, out ServerNoticeItem item) => DialogNotices.TryGetValue(id, out item);
+
     /// <summary>Puts the run-only values back to their start-of-run defaults.</summary>
     public static void ResetRunValues()
     {
+        DialogNotices.Clear();
         RateDialogUse = 0;
         RateDialogShowCount = DefaultRateDialogShowCount;
         TitleRateDialogUse = 0;
@@ -75,6 +85,7 @@ public static class ServerSave
     /// </summary>
     public static bool ApplyNotice(ServerNoticeItem item)
     {
+        if (item.Id is >= 1 and <= 4) DialogNotices[item.Id] = item;
         switch (item.Id)
         {
             case 2:

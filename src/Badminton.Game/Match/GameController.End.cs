@@ -311,11 +311,7 @@ public sealed partial class GameController
 
     // ---- sound around a video -------------------------------------------------------------------
 
-    public void SoundMuteSet()
-    {
-        SoundManager.Mute.Bgm = true;
-        SoundManager.Mute.Se = true;
-    }
+    public void SoundMuteSet() => SoundManager.Mute.ForVideo();
 
     public void SoundMuteRelease() => SoundManager.ConfigSet();
 

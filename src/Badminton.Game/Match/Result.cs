@@ -201,9 +201,7 @@ public sealed class Result : Behaviour
     public void RewardButton()
     {
         if (hintAdMobDialog == null) { VideoStart(); return; }
-        var d = hintAdMobDialog.GetComponent<DialogOpenClose>();
-        if (d != null) d.Open();
-        else hintAdMobDialog.SetActive(true);
+        DialogOpenClose.Show(hintAdMobDialog);
     }
 
     /// <summary>Plays the reward video through the ads bridge; the watched video pays on the next frame.</summary>
@@ -229,11 +227,7 @@ public sealed class Result : Behaviour
 
     public void SoundMuteRelease() => SoundManager.ConfigSet();
 
-    public void SoundMuteSet()
-    {
-        SoundManager.Mute.Bgm = true;
-        SoundManager.Mute.Se = true;
-    }
+    public void SoundMuteSet() => SoundManager.Mute.ForVideo();
 
     protected override void Update() => RewardCheck();
 
@@ -248,23 +242,12 @@ public sealed class Result : Behaviour
         rewardButton?.SetActive(false);
         heldShown += getCoin;
         if (newHaveCoin != null) newHaveCoin.Value = Amount(heldShown);
-        if (rewardGetDialog != null)
-        {
-            var d = rewardGetDialog.GetComponent<DialogOpenClose>();
-            if (d != null) d.Open();
-            else rewardGetDialog.SetActive(true);
-        }
+        DialogOpenClose.Show(rewardGetDialog);
         if (rewardGetNumText != null) rewardGetNumText.Value = "+" + Amount(getCoin);
         if (rewardIconImage != null) rewardIconImage.Sprite = rewardIconSprite;
         try { VideoHistory = GameHistory.InsertVideo(GameHistory.VideoType.ResultCoinBoost); }
         catch (Exception e) { Log.Warning($"Result: the video history could not be prepared: {e.Message}"); }
     }
 
-    private static void Close(Node? dialog)
-    {
-        if (dialog == null || !dialog.ActiveSelf) return;
-        var d = dialog.GetComponent<DialogOpenClose>();
-        if (d != null) d.Close();
-        else dialog.SetActive(false);
-    }
+    private static void Close(Node? dialog) => DialogOpenClose.Hide(dialog);
 }

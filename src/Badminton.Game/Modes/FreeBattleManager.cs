@@ -45,7 +45,7 @@ public sealed class FreeBattleManager : Behaviour
     public DropDownList? levelDropDown;
     public DropDownList? gameTimeDropDown;
 
-    public FreeBattleRacketView? racketSet;
+    public RacketSet? racketSet;
 
     /// <summary>Developer tools; shown only in debug runs.</summary>
     public Node? debugParent;
@@ -252,6 +252,7 @@ public sealed class FreeBattleManager : Behaviour
     public void RacketSelectMove()
     {
         if (SceneLoader.IsActive) return;
+        RacketSelectManager.backSceneName = SceneName.FreeBattle;
         SceneChange.FadeInOut(SceneName.RacketSelect);
     }
 
@@ -259,6 +260,7 @@ public sealed class FreeBattleManager : Behaviour
     public void AchieveMove()
     {
         if (SceneLoader.IsActive) return;
+        AchievementManager.BackScene = SceneName.FreeBattle;
         SceneChange.FadeInOut(SceneName.Achievement);
     }
 

@@ -8,7 +8,7 @@ namespace Badminton.Game.Screens;
 public sealed class FreeBattleScreen : IScreenBuilder
 {
     // Vertical bands of the layout, in canvas units.
-    private const float CardTop = 172, CardHeight = 290;
+    private const float CardTop = 172;
     private const float CpuRowTop = 480, RowHeight = 96;
     private const float GridTop = 594, GridWidth = 970;
     private const float CellSize = 178, CellGap = 12, GridPad = 16;
@@ -51,7 +51,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
         gi.RaycastTarget = false;
         var lines = UiKit.Fill(canvas, "CourtLines", Color.White);
         var li = lines.GetComponent<Image>()!;
-        li.Sprite = CourtLines;
+        li.Sprite = ScreenPictures.CourtLines;
         li.RaycastTarget = false;
     }
 
@@ -59,11 +59,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
 
     private static void HeaderBar(Node canvas, FreeBattleManager manager)
     {
-        var (bar, back, title) = UiKit.Header(canvas, "", manager.BackMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        title.ShadowOffset = new Vector2(0, 3);
-        title.ShadowColor = UiTheme.TextShadow;
-        Localization.SetLocalizationText(LocalizationKeys.Ui.FreeBattle, title);
+        var (bar, _, _) = UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.FreeBattle, manager.BackMove);
 
         // The medal total: a gold medal, the count, and the most there is.
         var pill = UiKit.Panel(bar, "MedalTotal", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(270, 84), UiTheme.Chip, new Vector2(1, 0.5f));
@@ -81,52 +77,12 @@ public sealed class FreeBattleScreen : IScreenBuilder
 
     // ---- the racket in use ----------------------------------------------------------------------
 
-    private static FreeBattleRacketView RacketCard(Node canvas, FreeBattleManager manager)
+    private static RacketSet RacketCard(Node canvas, FreeBattleManager manager)
     {
-        var card = UiKit.Panel(canvas, "RacketSet", new Vector2(0.5f, 0), new Vector2(0, CardTop), new Vector2(GridWidth, CardHeight), pivot: new Vector2(0.5f, 0));
-        var cardButton = card.AddComponent<Button>();
-        cardButton.TargetGraphic = card.GetComponent<Image>();
-        cardButton.OnClick.AddPersistent(manager.RacketSelectMove);
-        card.AddComponent<TapSeCall>();
-        var view = card.AddComponent<FreeBattleRacketView>();
-
-        var iconBox = UiKit.Box(card, "RacketIcon", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(228, 228), new Vector2(0, 0.5f));
-        view.racketIcon = iconBox.AddComponent<Image>();
-        view.racketIcon.PreserveAspect = true;
-        view.racketIcon.RaycastTarget = false;
-
-        const float left = 268;
-        view.modelNameText = UiKit.Label(card, "ModelName", "", 58, new Vector2(0, 0), new Vector2(left, 22), new Vector2(440, 72), TextAnchor.MiddleLeft, pivot: Vector2.Zero);
-        view.modelNameText.ShadowOffset = new Vector2(0, 3);
-        view.modelNameText.ShadowColor = UiTheme.TextShadow;
-        view.levelText = UiKit.Label(card, "LevelText", "Lv.1", 40, new Vector2(0, 0), new Vector2(left, 96), new Vector2(150, 50), TextAnchor.MiddleLeft, UiTheme.Gold, Vector2.Zero);
-        view.starText = UiKit.Label(card, "StarText", "★", 34, new Vector2(0, 0), new Vector2(left + 142, 96), new Vector2(300, 50), TextAnchor.MiddleLeft, UiTheme.Gold, Vector2.Zero);
-
-        // The skill: a small chip with the word, then the skill's name.
-        var chip = UiKit.Panel(card, "SkillChip", new Vector2(0, 0), new Vector2(left, 152), new Vector2(104, 44), UiTheme.Secondary, Vector2.Zero);
-        chip.GetComponent<Image>()!.CornerRadius = 22;
-        chip.GetComponent<Image>()!.OutlineWidth = 0;
-        var chipText = UiKit.Caption(chip, "", 28);
-        chipText.Node.GetComponent<RectTransform>()!.Stretch(6, 2, 6, 2);
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Skill, chipText);
-        view.racketName = UiKit.Label(card, "RacketName", "", 34, new Vector2(0, 0), new Vector2(left + 118, 152), new Vector2(560, 44), TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
-
-        // Four meters in two columns.
-        (string Key, Color Fill)[] stats =
-        [
-            (LocalizationKeys.Ui.Power, UiTheme.Power), (LocalizationKeys.Ui.Speed, UiTheme.Speed),
-            (LocalizationKeys.Ui.Stamina, UiTheme.Stamina), (LocalizationKeys.Ui.Control, UiTheme.Control),
-        ];
-        var meters = new Image[4];
-        for (int i = 0; i < 4; i++)
-            meters[i] = Meter(card, stats[i].Key, stats[i].Fill, new Vector2(left + i % 2 * 340, 206 + i / 2 * 40));
-        view.powerMeter = meters[0];
-        view.speedMeter = meters[1];
-        view.staminaMeter = meters[2];
-        view.controlMeter = meters[3];
+        var view = RacketViews.CompactCard(canvas, "RacketSet", new Vector2(0.5f, 0), new Vector2(0, CardTop), new Vector2(0.5f, 0), manager.RacketSelectMove);
 
         // The way to racket selection, shown as a pill at the card's corner (the whole card takes the tap).
-        var change = UiKit.Panel(card, "ChangeRacket", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(184, 64), UiTheme.Secondary, new Vector2(1, 0));
+        var change = UiKit.Panel(view.Node, "ChangeRacket", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(184, 64), UiTheme.Secondary, new Vector2(1, 0));
         var ci = change.GetComponent<Image>()!;
         ci.GradientBottom = UiTheme.SecondaryBottom;
         ci.CornerRadius = 32;
@@ -138,24 +94,6 @@ public sealed class FreeBattleScreen : IScreenBuilder
         var changeText = UiKit.Label(change, "Text", "", 32, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 56), TextAnchor.MiddleCenter, pivot: new Vector2(0, 0.5f));
         Localization.SetLocalizationText(LocalizationKeys.Ui.Racket, changeText);
         return view;
-    }
-
-    /// <summary>A statistic: its name and a thin bar whose fill shows the value.</summary>
-    private static Image Meter(Node card, string key, Color fill, Vector2 position)
-    {
-        var row = UiKit.Box(card, "Meter", Vector2.Zero, position, new Vector2(330, 32), Vector2.Zero);
-        var name = UiKit.Label(row, "Name", "", 26, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(96, 30), TextAnchor.MiddleLeft, UiTheme.TextMuted, new Vector2(0, 0.5f));
-        Localization.SetLocalizationText(key, name);
-        var track = UiKit.Box(row, "Track", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(210, 14), new Vector2(0, 0.5f));
-        var ti = track.AddComponent<Image>();
-        ti.Color = new Color(1, 1, 1, 0.12f);
-        ti.CornerRadius = 7;
-        ti.RaycastTarget = false;
-        var bar = UiKit.Fill(track, "Fill", fill);
-        var bi = bar.GetComponent<Image>()!;
-        bi.FillMethod = FillMethod.Horizontal;
-        bi.RaycastTarget = false;
-        return bi;
     }
 
     // ---- CPU grid -------------------------------------------------------------------------------
@@ -174,8 +112,8 @@ public sealed class FreeBattleScreen : IScreenBuilder
         slot.AddComponent<TapSeCall>();
         var node = slot.AddComponent<FreeEnemySelectNode>();
         node.frame = frame;
-        node.frameSprite = [PlainSlot, ChosenSlot];
-        frame.Sprite = PlainSlot;
+        node.frameSprite = [ScreenPictures.PlainSlot, ScreenPictures.ChosenSlot];
+        frame.Sprite = ScreenPictures.PlainSlot;
         node.levelTextColor = [SlotText, SlotTextChosen];
         UiKit.Label(slot, "Lv", "Lv.", 28, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(120, 34), color: new Color(1, 1, 1, 0.62f), pivot: new Vector2(0.5f, 0));
         node.levelText = UiKit.Label(slot, "LevelText", "1", 74, new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(CellSize - 16, 84), pivot: new Vector2(0.5f, 0));
@@ -313,70 +251,10 @@ public sealed class FreeBattleScreen : IScreenBuilder
     /// <summary>A "DEBUG" tab in the header that opens the tools over the racket card, clear of the choices.</summary>
     private static Node DebugPanel(Node canvas, FreeBattleManager manager)
     {
-        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
-        var tools = UiKit.Panel(root, "DebugTools", new Vector2(0, 0), new Vector2(40, 160), new Vector2(700, 96), UiTheme.DebugPanel, Vector2.Zero);
-        UiKit.Button(tools, "AllGold", "All Gold", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(200, 72), ButtonStyle.Primary,
-            () => manager.DebugSetAllMedals(3), 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "ClearMedals", "Clear", new Vector2(0, 0.5f), new Vector2(228, 0), new Vector2(200, 72), ButtonStyle.Danger,
-            () => manager.DebugSetAllMedals(0), 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "CycleMedal", "Medal +1", new Vector2(0, 0.5f), new Vector2(440, 0), new Vector2(244, 72), ButtonStyle.Secondary,
-            manager.DebugCycleMedal, 30, new Vector2(0, 0.5f));
-        tools.SetActive(false);
-        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(150, 40), new Vector2(170, 70), ButtonStyle.Danger,
-            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
-        root.SetActive(false);
+        var (root, tools) = DeveloperPanel.Build(canvas, 700);
+        DeveloperPanel.Tool(tools, "AllGold", "All Gold", 16, 200, ButtonStyle.Primary, () => manager.DebugSetAllMedals(3));
+        DeveloperPanel.Tool(tools, "ClearMedals", "Clear", 228, 200, ButtonStyle.Danger, () => manager.DebugSetAllMedals(0));
+        DeveloperPanel.Tool(tools, "CycleMedal", "Medal +1", 440, 244, ButtonStyle.Secondary, manager.DebugCycleMedal);
         return root;
-    }
-
-    // ---- pictures -------------------------------------------------------------------------------
-
-    private static Sprite? plainSlot, chosenSlot, courtLines;
-
-    /// <summary>A CPU slot's frame when not chosen: a deep blue tile with a faint rim.</summary>
-    public static Sprite PlainSlot => plainSlot ??= Tile("free-slot", Color.Hex("#263A57"), Color.Hex("#1A283E"), new Color(1, 1, 1, 0.16f), 3f);
-
-    /// <summary>A CPU slot's frame when chosen: a bright orange tile ringed in white.</summary>
-    public static Sprite ChosenSlot => chosenSlot ??= Tile("free-slot-chosen", Color.Hex("#FFB14A"), Color.Hex("#E8641A"), Color.White, 7f);
-
-    private static Sprite Tile(string name, Color top, Color bottom, Color rim, float rimWidth)
-    {
-        const int s = 178;
-        const float radius = 30f, inset = 2f;
-        var img = new PixelImage(s, s);
-        var centre = new Vector2(s / 2f);
-        var half = new Vector2(s / 2f - inset);
-        for (int y = 0; y < s; y++)
-            for (int x = 0; x < s; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = Vector2.Abs(p - centre) - half + new Vector2(radius);
-                float dist = Vector2.Max(d, Vector2.Zero).Length() + Math.Min(Math.Max(d.X, d.Y), 0f) - radius;
-                float cover = MathUtil.Clamp01(0.5f - dist);
-                if (cover <= 0f) continue;
-                var c = Color.Lerp(top, bottom, p.Y / s);
-                // A soft sheen along the top edge.
-                if (p.Y < s * 0.42f) c = Color.Lerp(c, Color.White, 0.06f * (1f - p.Y / (s * 0.42f)));
-                float rimCover = MathUtil.Clamp01(dist + rimWidth + 0.5f);
-                c = Color.Lerp(c, rim.WithAlpha(1f), rim.A * rimCover);
-                img.Set(x, y, c.WithAlpha(cover));
-            }
-        return new Sprite(name, img);
-    }
-
-    /// <summary>Faint court lines seen from above, fading in toward the bottom of the screen.</summary>
-    private static Sprite CourtLines => courtLines ??= MakeCourtLines();
-
-    private static Sprite MakeCourtLines()
-    {
-        const int w = 108, h = 192;
-        var img = new PixelImage(w, h);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                bool line = x is 10 or 97 || x is 16 or 91 || x == 54 && y > 120 || y is 120 or 186 || y == 150 && x is > 10 and < 97;
-                float fade = MathUtil.Clamp01((y - 96f) / 96f);
-                img.Set(x, y, line ? new Color(1, 1, 1, 0.05f * fade) : Color.Clear);
-            }
-        return new Sprite("free-court-lines", img) { Smooth = true };
     }
 }

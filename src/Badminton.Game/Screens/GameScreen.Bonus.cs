@@ -186,7 +186,7 @@ public sealed partial class GameScreen
         var node = world.CreateNode("BonusResult", canvas);
         node.AddComponent<RectTransform>().Stretch();
         var result = node.AddComponent<BonusResult>();
-        var (root, frame) = TitleScreenDialogs.Dialog(node, "BonusResultDialog", new Vector2(900f, 1060f));
+        var (root, frame) = UiKit.Dialog(node, "BonusResultDialog", new Vector2(900f, 1060f));
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(160f, 160f), new Vector2(0.5f, 0f)).AddComponent<Image>();
         icon.Sprite = UiIcons.Gift;
         icon.PreserveAspect = true;

@@ -7,7 +7,6 @@ public sealed partial class GameScreen
 {
     private static readonly Color RibbonNavy = new(0.05f, 0.09f, 0.17f, 0.9f);
     private static readonly Color RibbonNavyBottom = new(0.03f, 0.05f, 0.11f, 0.94f);
-    private static readonly Color TextOutline = new(0.02f, 0.04f, 0.09f, 0.95f);
 
     private sealed record BannerLook(Color Ribbon, Color RibbonBottom, Color Edge, Color Text);
 
@@ -51,13 +50,7 @@ public sealed partial class GameScreen
         return fx;
     }
 
-    private static void Outline(Text t, float width)
-    {
-        t.OutlineWidth = width;
-        t.OutlineColor = TextOutline;
-        t.ShadowOffset = new Vector2(0f, 6f);
-        t.ShadowColor = UiTheme.Chip;
-    }
+    private static void Outline(Text t, float width) => UiKit.Outline(t, width);
 
     /// <summary>A full-width ribbon with a big outlined text and a small line of letters under it.</summary>
     private static Node Ribbon(Node parent, string name, string key, string subtitle, BannerLook look, float y, float seconds,
@@ -137,7 +130,7 @@ public sealed partial class GameScreen
         Outline(label, 5f);
         var sub = UiKit.Label(content, "Subtitle", subtitle, 28f, new Vector2(0.5f, 0.5f), new Vector2(0f, 52f), new Vector2(560f, 36f), color: color.WithAlpha(0.85f));
         sub.OutlineWidth = 2f;
-        sub.OutlineColor = TextOutline;
+        sub.OutlineColor = UiTheme.TextOutline;
         BannerMotion(n, band, content, group, seconds);
         n.SetActive(false);
         return n;
@@ -224,7 +217,7 @@ public sealed partial class GameScreen
             Outline(label, 5f);
             var sub = UiKit.Label(content, "Latin", latin, 34f, new Vector2(0.5f, 0.5f), new Vector2(0f, 52f), new Vector2(300f, 44f), color: Color.White);
             sub.OutlineWidth = 3f;
-            sub.OutlineColor = TextOutline;
+            sub.OutlineColor = UiTheme.TextOutline;
             var marker = n.AddComponent<PointEffect>();
             marker.followTarget = shuttle.Node;
             marker.offset = new Vec3(0f, 0.7f, 0f);

@@ -14,7 +14,7 @@ public sealed partial class GameScreen
 
         DiamondChip(canvas);
 
-        var (root, frame) = TitleScreenDialogs.Dialog(canvas, "PauseDialog", new Vector2(820f, 1010f));
+        var (root, frame) = UiKit.Dialog(canvas, "PauseDialog", new Vector2(820f, 1010f));
         root.GetComponent<DialogOpenClose>()!.fast = true;
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(120f, 120f), new Vector2(0.5f, 0f));
         var ii = icon.AddComponent<Image>();
@@ -65,6 +65,7 @@ public sealed partial class GameScreen
         var counter = value.Node.AddComponent<DiamondTextSet>();
         counter.itemType = DiamondTextSet.ItemType.Diamond;
         counter.uILabel = value;
+        counter.nowDiamon = counter.HaveNum(); // it woke counting coins, before its kind was set: start from the diamonds
     }
 
     /// <summary>The two bars of a pause sign, centred in the parent.</summary>

@@ -233,7 +233,7 @@ public sealed partial class GameScreen
 
     private static MedalDialog MedalDialogView(Node parent)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(parent, "MedalDialog", new Vector2(860f, 860f));
+        var (root, frame) = UiKit.Dialog(parent, "MedalDialog", new Vector2(860f, 860f));
         var view = root.AddComponent<MedalDialog>();
         view.dialog = root.GetComponent<DialogOpenClose>();
         var sparkles = UiKit.Box(frame, "Sparkles", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(760f, 300f));
@@ -265,33 +265,17 @@ public sealed partial class GameScreen
 
     private static void HintDialog(Node parent, Result result)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(parent, "HintDialog", new Vector2(860f, 620f));
-        var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(130f, 130f), new Vector2(0.5f, 0f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Play;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        result.hintText = UiKit.Label(frame, "Text", "", UiTheme.BodySize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(760f, 180f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
-        var cancel = UiKit.Button(frame, "HintCancelButton", "", new Vector2(0.5f, 1f), new Vector2(-200f, -50f), new Vector2(360f, 130f), ButtonStyle.Neutral, result.HintClose, pivot: new Vector2(0.5f, 1f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Cancel, UiKit.CaptionOf(cancel));
-        var watch = UiKit.Button(frame, "HintWatchButton", "", new Vector2(0.5f, 1f), new Vector2(200f, -50f), new Vector2(360f, 130f), ButtonStyle.Accent, result.VideoStart, pivot: new Vector2(0.5f, 1f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.WatchVideo, UiKit.CaptionOf(watch));
-        result.hintAdMobDialog = root;
+        var offer = RewardDialogs.VideoOffer(parent, "", result.HintClose, result.VideoStart);
+        result.hintText = offer.Text;
+        result.hintAdMobDialog = offer.Root;
     }
 
     private static void RewardDialog(Node parent, Result result)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(parent, "RewardGetDialog", new Vector2(760f, 660f));
-        var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize + 10f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(680f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(MatchTextKeys.RewardTitle, title);
-        var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(160f, 160f), new Vector2(0.5f, 0f)).AddComponent<Image>();
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        result.rewardIconImage = icon;
+        var reward = RewardDialogs.Reward(parent, "", MatchTextKeys.RewardTitle, UiTheme.Coin, result.RewardGetClose);
+        result.rewardIconImage = reward.Icon;
         result.rewardIconSprite = UiIcons.Coin;
-        result.rewardGetNumText = UiKit.Label(frame, "Amount", "", 96f, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(600f, 110f), color: UiTheme.Coin, pivot: new Vector2(0.5f, 0f));
-        Outline(result.rewardGetNumText, 4f);
-        var ok = UiKit.Button(frame, "RewardOkButton", "", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 130f), ButtonStyle.Primary, result.RewardGetClose, pivot: new Vector2(0.5f, 1f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(ok));
-        result.rewardGetDialog = root;
+        result.rewardGetNumText = reward.Amount;
+        result.rewardGetDialog = reward.Root;
     }
 }

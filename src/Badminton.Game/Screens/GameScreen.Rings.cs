@@ -59,7 +59,7 @@ public sealed partial class GameScreen
 
     private static Node RingOffer(Node canvas, GameController gc)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(canvas, "DiamondRingAdDialog", new Vector2(900f, 820f));
+        var (root, frame) = UiKit.Dialog(canvas, "DiamondRingAdDialog", new Vector2(900f, 820f));
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(170f, 170f), new Vector2(0.5f, 0f)).AddComponent<Image>();
         icon.Sprite = UiIcons.Diamond;
         icon.PreserveAspect = true;

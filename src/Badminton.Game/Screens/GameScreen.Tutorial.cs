@@ -158,7 +158,7 @@ public sealed partial class GameScreen
     /// <summary>The end dialog: the tutorial is complete, the diamonds of a first completion, and the way to the title.</summary>
     private static Node TutorialEndDialog(Node panel, TutorialManager tm)
     {
-        var (root, frame) = TitleScreenDialogs.Dialog(panel, "TutorialEndDialog", new Vector2(900f, 980f));
+        var (root, frame) = UiKit.Dialog(panel, "TutorialEndDialog", new Vector2(900f, 980f));
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(170f, 170f), new Vector2(0.5f, 0f)).AddComponent<Image>();
         icon.Sprite = UiIcons.Trophy;
         icon.PreserveAspect = true;

@@ -27,6 +27,33 @@ public sealed partial class TitleManager
 
     public void DebugDiamondZero() => SaveData.Diamond = 0;
 
+    /// <summary>Grants today's login bonus without asking the server.</summary>
+    public void DebugLoginBonus()
+    {
+        CollapsePanel();
+        loginBonusManager?.DebugLogin();
+    }
+
+    /// <summary>Opens the gift window with sample gifts, as a server would answer.</summary>
+    public void DebugGifts()
+    {
+        CollapsePanel();
+        giftWindow?.DebugSample();
+    }
+
+    /// <summary>Shows a sample incentive, as a server would answer.</summary>
+    public void DebugIncentive()
+    {
+        CollapsePanel();
+        incentiveManager?.DebugSample();
+    }
+
+    /// <summary>The panel sits above the dialogs; a tool that opens one folds the panel away first.</summary>
+    private void CollapsePanel()
+    {
+        if (debugUiActive) DebugActiveChange();
+    }
+
     /// <summary>Deletes every preference except the generated id; play time starts again and racket 1 is given back.</summary>
     public void GameReset()
     {

@@ -36,6 +36,11 @@ public sealed partial class TitleManager : Behaviour
     /// <summary>Badge of the 24-hour install sale on the shop button.</summary>
     public Node? specialSaleFlag;
 
+    /// <summary>The login bonus, the incentive dialog and the gift window of this screen.</summary>
+    public LoginBonusManager? loginBonusManager;
+    public IncentiveManager? incentiveManager;
+    public GiftWinodw? giftWindow;
+
     /// <summary>The balances at the top of the screen.</summary>
     public Text? coinText;
     public Text? diamondText;
@@ -88,6 +93,8 @@ public sealed partial class TitleManager : Behaviour
             ElevenGachaBugCheck();
             SaveDamageCheck();
         }
+        incentiveManager?.Initialize();
+        loginBonusManager?.Initialize();
         RefreshBalances();
         ADManager.ShowAD(ADManager.ADName.PageChangeAD);
     }
@@ -131,38 +138,7 @@ public sealed partial class TitleManager : Behaviour
     // ---- badges and checks -----------------------------------------------------------------------------
 
     /// <summary>Lights the achievements badge when any unclaimed achievement has reached its value.</summary>
-    public void AchieveClearCheck() => achieveCheck?.SetActive(HasClaimableAchievement());
-
-    /// <summary>True when an achievement not yet claimed has reached its value (table order, first one wins).</summary>
-    public static bool HasClaimableAchievement()
-    {
-        foreach (var mst in MstData.AchievementMsts)
-        {
-            if (SaveData.GetAchievementState(mst.id) > 0) continue;
-            if (AchievementCount(mst.achieveType) >= mst.achieveValue) return true;
-        }
-        return false;
-    }
-
-    /// <summary>The player's current count for an achievement kind.</summary>
-    public static int AchievementCount(AchieveType type) => type switch
-    {
-        AchieveType.RallyCountMax => SaveData.RallyCountMax,
-        AchieveType.PlayTime => PlayHours(),
-        AchieveType.ShuttleHit => SaveData.ShuttleHitCount,
-        AchieveType.MedalCount => SaveData.AllMedalCount(),
-        AchieveType.CoinGet => SaveData.GetCoinAllCount,
-        AchieveType.BattleCount => SaveData.BattleAllCount,
-        AchieveType.LoginCount => SaveData.TotalLogin,
-        _ => 0,
-    };
-
-    /// <summary>Whole hours played, this run included.</summary>
-    private static int PlayHours()
-    {
-        double seconds = MainManager.PlayTime;
-        return seconds > 0 ? (int)Math.Min(int.MaxValue, Math.Floor(seconds / 3600.0)) : 0;
-    }
+    public void AchieveClearCheck() => achieveCheck?.SetActive(AchievementProgress.AnyClaimable());
 
     /// <summary>
     /// Skill levels above the cap are set back to it; every level taken away is returned as diamonds and the
@@ -225,20 +201,36 @@ public sealed partial class TitleManager : Behaviour
         SaveData.TutorialStatusNum = 101;
         MainManager.Server.SendHstTutorial(() => SaveData.TutorialEndHistorySend = 1);
         Hide(tutorialDialog);
+        loginBonusManager?.Initialize();
     }
 
-    // The achievements, racket and shop screens are not built yet; when they are, these hand over their
-    // return screen (Title) and the shop's opening page before changing screen.
+    /// <summary>The achievements, which come back here.</summary>
+    public void AchieveMove()
+    {
+        AchievementManager.BackScene = SceneName.Title;
+        Move(SceneName.Achievement);
+    }
 
-    public void AchieveMove() => Move(SceneName.Achievement);
+    /// <summary>Racket selection, which comes back here.</summary>
+    public void RacketSelectMove()
+    {
+        RacketSelectManager.backSceneName = SceneName.Title;
+        Move(SceneName.RacketSelect);
+    }
 
-    public void RacketSelectMove() => Move(SceneName.RacketSelect);
+    /// <summary>The shop, asked for its diamond page.</summary>
+    public void DiamondShopMove() => ShopMove(diamond: true);
 
-    /// <summary>The shop, on its diamond page.</summary>
-    public void DiamondShopMove() => Move(SceneName.Shop);
+    /// <summary>The shop, asked for its coin page.</summary>
+    public void CoinShopMove() => ShopMove(diamond: false);
 
-    /// <summary>The shop, on its coin page.</summary>
-    public void CoinShopMove() => Move(SceneName.Shop);
+    private static void ShopMove(bool diamond)
+    {
+        RunSettings.ShopInitializeDiaShop = diamond;
+        RunSettings.ShopInitializeCoinShop = !diamond;
+        RunSettings.ShopUsePrice = 0;
+        Move(SceneName.Shop);
+    }
 
     /// <summary>Shows the quit confirmation when it is hidden and hides it when it is shown.</summary>
     public void BackEndDialog()
@@ -283,19 +275,7 @@ public sealed partial class TitleManager : Behaviour
 
     private static void Move(SceneName scene) => SceneChange.FadeInOut(scene);
 
-    /// <summary>Opens a dialog with its motion (or simply shows a plain view).</summary>
-    private static void Show(Node? dialog)
-    {
-        if (dialog == null) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.Open();
-        else dialog.SetActive(true);
-    }
+    private static void Show(Node? dialog) => DialogOpenClose.Show(dialog);
 
-    /// <summary>Closes a dialog with its motion (or simply hides a plain view).</summary>
-    private static void Hide(Node? dialog)
-    {
-        if (dialog == null || !dialog.ActiveSelf) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.End();
-        else dialog.SetActive(false);
-    }
+    private static void Hide(Node? dialog) => DialogOpenClose.Hide(dialog);
 }

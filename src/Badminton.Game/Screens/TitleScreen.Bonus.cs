@@ -27,7 +27,7 @@ public sealed partial class TitleScreen
     private static void BonusDialog(Node canvas, TitleManager manager)
     {
         var controls = manager.bonusModeManager!;
-        var (root, frame) = TitleScreenDialogs.Dialog(canvas, "BonusDialog", new Vector2(900, 1000));
+        var (root, frame) = UiKit.Dialog(canvas, "BonusDialog", new Vector2(900, 1000));
         controls.bonusDialog = root;
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(150, 150), new Vector2(0.5f, 0)).AddComponent<Image>();
         icon.Sprite = UiIcons.Gift;

@@ -25,13 +25,14 @@ public sealed partial class TitleScreen : IScreenBuilder
         Shades(canvas);
         var motion = canvas.AddComponent<TitleScreenMotion>();
         motion.emblem = Logo(canvas);
-        TopBar(canvas, manager);
+        var gift = TopBar(canvas, manager);
         motion.entrance.AddRange(MainMenu(canvas, manager));
         motion.entrance.Add(Dock(canvas, manager));
 
         var dialogs = UiKit.Canvas(world, "DialogCanvas", 10);
         TitleScreenDialogs.Build(dialogs, manager);
         BonusDialog(dialogs, manager);
+        TitleScreenEconomy.Build(dialogs, manager, gift);
         var debug = UiKit.Canvas(world, "DebugCanvas", 20);
         TitleScreenDebugPanel.Build(debug, manager);
     }
@@ -60,32 +61,12 @@ public sealed partial class TitleScreen : IScreenBuilder
 
     // ---- canvas ----------------------------------------------------------------------------------------
 
-    private static Sprite? vignette;
-
-    /// <summary>Darkens the corners of the view, fading to nothing toward the middle.</summary>
-    private static Sprite Vignette => vignette ??= MakeVignette();
-
-    private static Sprite MakeVignette()
-    {
-        const int w = 90, h = 160;
-        var img = new PixelImage(w, h);
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                float u = (x + 0.5f) / w * 2 - 1, v = (y + 0.5f) / h * 2 - 1;
-                float d = MathF.Sqrt(u * u * 0.9f + v * v * 0.7f);
-                float a = MathUtil.SmoothStep01(MathUtil.Clamp01((d - 0.55f) / 0.65f)) * 0.6f;
-                img.Set(x, y, new Color(0.02f, 0.04f, 0.08f, a));
-            }
-        return new Sprite("title-vignette", img);
-    }
-
     /// <summary>Darkens the top behind the logo and the bottom behind the buttons, leaving the court clear.</summary>
     private static void Shades(Node canvas)
     {
         var vignette = UiKit.Fill(canvas, "Vignette", Color.White);
         var vi = vignette.GetComponent<Image>()!;
-        vi.Sprite = Vignette;
+        vi.Sprite = ScreenPictures.TitleVignette;
         vi.RaycastTarget = false;
         var top = UiKit.Box(canvas, "TopShade", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, 760), new Vector2(0.5f, 0));
         var ti = top.AddComponent<Image>();
@@ -134,7 +115,8 @@ public sealed partial class TitleScreen : IScreenBuilder
         return emblem;
     }
 
-    private static void TopBar(Node canvas, TitleManager manager)
+    /// <summary>The balances, the gift button and settings; returns the gift button.</summary>
+    private static Button TopBar(Node canvas, TitleManager manager)
     {
         var bar = UiKit.Box(canvas, "TopBar", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1020, 96), new Vector2(0.5f, 0));
         manager.coinText = BalanceButton(bar, "CoinBalance", new Vector2(0, 10), false, manager.CoinShopMove);
@@ -143,6 +125,10 @@ public sealed partial class TitleScreen : IScreenBuilder
         var setting = RoundButton(bar, "SettingButton", UiIcons.Gear, new Vector2(1, 0), new Vector2(0, 0), 96);
         Label(setting.Node, "Label", LocalizationKeys.Ui.Setting, 26, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(140, 34), pivot: new Vector2(0.5f, 0));
         TitleScreenLinks.ToScene(setting, SceneName.Setting);
+
+        var gift = RoundButton(bar, "GiftButton", UiIcons.Gift, new Vector2(1, 0), new Vector2(-124, 0), 96);
+        Label(gift.Node, "Label", EconomyTextKeys.GiftTitle, 26, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(140, 34), pivot: new Vector2(0.5f, 0));
+        return gift;
     }
 
     /// <summary>A balance pill that opens its shop, with a plus sign at its end.</summary>

@@ -18,7 +18,7 @@ public static class TitleScreenDebugPanel
         var toggle = UiKit.Button(parent, "DebugActiveChangeButton", "面板 ▼", new Vector2(0, 0), new Vector2(216, 0), new Vector2(200, 64), ButtonStyle.Neutral, manager.DebugActiveChange, 32, new Vector2(0, 0));
         manager.debugActiveChangeButton = toggle.Node;
 
-        var uis = UiKit.Panel(parent, "DebugUis", new Vector2(0, 0), new Vector2(0, 80), new Vector2(1040, 790), PanelColor, new Vector2(0, 0));
+        var uis = UiKit.Panel(parent, "DebugUis", new Vector2(0, 0), new Vector2(0, 80), new Vector2(1040, 900), PanelColor, new Vector2(0, 0));
         manager.debugUis = uis;
         uis.SetActive(false);
 
@@ -39,6 +39,9 @@ public static class TitleScreenDebugPanel
             ("插页广告", manager.DebugAdInterstitial),
             ("奖励广告", manager.DebugAdReward),
             ("直接比赛", manager.GameMove),
+            ("登录奖励", manager.DebugLoginBonus),
+            ("示例礼物", manager.DebugGifts),
+            ("示例推广", manager.DebugIncentive),
             ("奖励关卡冷却重置", manager.BonusTimeReset),
             ("重置游戏", manager.GameReset),
         ];

@@ -8,8 +8,6 @@ namespace Badminton.Game.Screens;
 /// </summary>
 public static class TitleScreenDialogs
 {
-    // Solid, so nothing of the menu shows through the text.
-
     public static void Build(Node canvas, TitleManager manager)
     {
         manager.tutorialDialog = TutorialOffer(canvas, manager);
@@ -19,25 +17,9 @@ public static class TitleScreenDialogs
         manager.saveNoticeDialog = SaveNotice(canvas, manager);
     }
 
-    /// <summary>An empty dialog: its root, dimmer and frame.</summary>
-    public static (Node Root, Node Frame) Dialog(Node canvas, string name, Vector2 size)
-    {
-        var root = canvas.World.CreateNode(name, canvas);
-        root.AddComponent<RectTransform>().Stretch();
-        UiKit.Blocker(root, "Back Filter", 0.62f);
-        var frame = UiKit.Panel(root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, size, UiTheme.DialogTop);
-        var fi = frame.GetComponent<Image>()!;
-        fi.GradientBottom = UiTheme.DialogBottom;
-        fi.CornerRadius = 44;
-        fi.OutlineWidth = 3;
-        root.AddComponent<DialogOpenClose>();
-        root.SetActive(false);
-        return (root, frame);
-    }
-
     private static Node TutorialOffer(Node canvas, TitleManager manager)
     {
-        var (root, frame) = Dialog(canvas, "TutorialDialog", new Vector2(900, 700));
+        var (root, frame) = UiKit.Dialog(canvas, "TutorialDialog", new Vector2(900, 700));
         Icon(frame, UiIcons.Book, new Vector2(0, 50), 150);
         Bound(frame, "Title", LocalizationKeys.Ui.Tutorial, UiTheme.HeadingSize, new Vector2(0, 214), new Vector2(800, 80), UiTheme.Gold);
         var text = Bound(frame, "Message", TitleTextKeys.TutorialOffer, UiTheme.BodySize, new Vector2(0, 316), new Vector2(780, 220), UiTheme.Text);
@@ -52,7 +34,7 @@ public static class TitleScreenDialogs
 
     private static Node DiamondReturn(Node canvas, TitleManager manager)
     {
-        var (root, frame) = Dialog(canvas, "DiamondReturnDialog", new Vector2(900, 760));
+        var (root, frame) = UiKit.Dialog(canvas, "DiamondReturnDialog", new Vector2(900, 760));
         Bound(frame, "Title", TitleTextKeys.DiamondReturnTitle, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
         var text = Bound(frame, "Message", TitleTextKeys.DiamondReturnText, UiTheme.BodySize - 2, new Vector2(0, 160), new Vector2(780, 230), UiTheme.Text);
         text.Alignment = TextAnchor.UpperCenter;
@@ -70,7 +52,7 @@ public static class TitleScreenDialogs
 
     private static Node SaveNotice(Node canvas, TitleManager manager)
     {
-        var (root, frame) = Dialog(canvas, "SaveNoticeDialog", new Vector2(900, 560));
+        var (root, frame) = UiKit.Dialog(canvas, "SaveNoticeDialog", new Vector2(900, 560));
         Bound(frame, "Title", TitleTextKeys.SaveDamagedTitle, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
         manager.saveNoticeText = UiKit.Label(frame, "Message", "", UiTheme.BodySize - 2, new Vector2(0.5f, 0), new Vector2(0, 160),
             new Vector2(780, 220), TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0));
@@ -82,7 +64,7 @@ public static class TitleScreenDialogs
 
     private static Node Exit(Node canvas, TitleManager manager)
     {
-        var (root, frame) = Dialog(canvas, "ExitDialog", new Vector2(860, 520));
+        var (root, frame) = UiKit.Dialog(canvas, "ExitDialog", new Vector2(860, 520));
         var text = Bound(frame, "Message", LocalizationKeys.Ui.ExitConfirm, UiTheme.HeadingSize - 4, new Vector2(0, 90), new Vector2(760, 160), UiTheme.Text);
         text.Alignment = TextAnchor.MiddleCenter;
         var no = UiKit.Button(frame, "NoButton", "", new Vector2(0.5f, 1), new Vector2(-190, -60), new Vector2(340, 130), ButtonStyle.Neutral, manager.BackEndDialog, pivot: new Vector2(0.5f, 1));

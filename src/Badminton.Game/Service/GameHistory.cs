@@ -2,8 +2,9 @@ namespace Badminton.Game.Service;
 
 /// <summary>
 /// The play-history events the game reports to the maker's server, one operation per event. Each builds the
-/// event's fields in posting order and returns it. The game plays offline: the request controller is made
-/// with its plain constructor and starts nothing, so no event leaves the device and no callback could run.
+/// event's fields in posting order and hands them to the request controller with the reply type
+/// <see cref="JsonBase"/>. The game plays offline: the controller is made with its plain constructor and
+/// starts nothing, so no event leaves the device and no callback runs.
 /// Every event except <see cref="InsertVideo"/> and the tutorial report with arguments is skipped (null)
 /// while no generated id is stored.
 /// </summary>
@@ -57,7 +58,7 @@ public static class GameHistory
     public static string VideoTitle(VideoType type) => VideoTitleArray[(int)type - 1];
 
     public static HistoryEvent? InsertBattleFree(int enemy_id, int result, int play_time, int game_select_time, int old_medal,
-        int get_medal, int all_medal, int get_coin, int all_coin, string user_racket_data)
+        int get_medal, int all_medal, int get_coin, int all_coin, string user_racket_data, Action<JsonBase>? success = null, Action? failure = null)
     {
         if (Gated() is not { } f) return null;
         f.Add("enemy_id", enemy_id);
@@ -75,11 +76,11 @@ public static class GameHistory
         f.Add("sub_string", "");
         f.Add("debug", DebugFlag);
         f.Tail();
-        return f.Build(nameof(InsertBattleFree));
+        return f.Build(nameof(InsertBattleFree), success, failure);
     }
 
     public static HistoryEvent? InsertBattleBoard(int board_id, int result, int play_time, int player_level, int get_coin, int all_coin,
-        string user_racket_data)
+        string user_racket_data, Action<JsonBase>? success = null, Action? failure = null)
     {
         if (Gated() is not { } f) return null;
         f.Add("board_id", board_id);
@@ -94,10 +95,11 @@ public static class GameHistory
         f.Add("sub_string", "");
         f.Add("debug", DebugFlag);
         f.Tail();
-        return f.Build(nameof(InsertBattleBoard));
+        return f.Build(nameof(InsertBattleBoard), success, failure);
     }
 
-    public static HistoryEvent? InsertDiamondGet(string type_name, int type_id, int get_num, int rest_num, int sub_int = 0, string sub_string = "")
+    public static HistoryEvent? InsertDiamondGet(string type_name, int type_id, int get_num, int rest_num, int sub_int = 0, string sub_string = "",
+        Action<JsonBase>? success = null, Action? failure = null)
     {
         if (Gated() is not { } f) return null;
         f.Add("type_id", type_id);
@@ -108,10 +110,11 @@ public static class GameHistory
         f.Add("sub_int", sub_int);
         f.Add("sub_string", sub_string);
         f.Tail();
-        return f.Build(nameof(InsertDiamondGet));
+        return f.Build(nameof(InsertDiamondGet), success, failure);
     }
 
-    public static HistoryEvent? InsertDiamondUse(string type_name, int type_id, int use_num, int rest_num, int sub_int = 0, string sub_string = "")
+    public static HistoryEvent? InsertDiamondUse(string type_name, int type_id, int use_num, int rest_num, int sub_int = 0, string sub_string = "",
+        Action<JsonBase>? success = null, Action? failure = null)
     {
         if (Gated() is not { } f) return null;
         f.Add("type_name", type_name);
@@ -122,12 +125,12 @@ public static class GameHistory
         f.Add("sub_int", sub_int);
         f.Add("sub_string", sub_string);
         f.Tail();
-        return f.Build(nameof(InsertDiamondUse));
+        return f.Build(nameof(InsertDiamondUse), success, failure);
     }
 
     /// <summary>A watched reward video. Not gated: it is built even without a generated id.</summary>
     public static HistoryEvent InsertVideo(string type_name, int type_id, int get_type, int get_num, int play_level, int play_count,
-        int sub_int = 0, string sub_string = "")
+        int sub_int = 0, string sub_string = "", Action<JsonBase>? success = null, Action? failure = null)
     {
         var f = Start();
         f.Add("type_name", type_name);
@@ -140,14 +143,14 @@ public static class GameHistory
         f.Add("sub_int", sub_int);
         f.Add("sub_string", sub_string);
         f.Tail();
-        return f.Build(nameof(InsertVideo));
+        return f.Build(nameof(InsertVideo), success, failure);
     }
 
     /// <summary>The video event of a video type, with the values every caller passes (one of one item, no level, no count).</summary>
     public static HistoryEvent InsertVideo(VideoType type) => InsertVideo(VideoTitle(type), (int)type, 1, 1, 0, 0);
 
     public static HistoryEvent? InsertGacha(int gacha_id, int racket_id, int racket_skill_level, int gacha_count, int use_num, int rest_num,
-        int sub_int = 0, string sub_string = "")
+        int sub_int = 0, string sub_string = "", Action<JsonBase>? success = null, Action? failure = null)
     {
         if (Gated() is not { } f) return null;
         f.Add("gacha_id", gacha_id);
@@ -160,11 +163,11 @@ public static class GameHistory
         f.Add("sub_string", sub_string);
         f.Add("debug", DebugFlag);
         f.Tail();
-        return f.Build(nameof(InsertGacha));
+        return f.Build(nameof(InsertGacha), success, failure);
     }
 
     public static HistoryEvent? InsertDailySale(int get_type, int get_id, int count, int use_type, int use_num, int rest_num,
-        int sub_int = 0, string sub_string = "")
+        int sub_int = 0, string sub_string = "", Action<JsonBase>? success = null, Action? failure = null)
     {
         if (Gated() is not { } f) return null;
         f.Add("get_type", get_type);
@@ -177,11 +180,11 @@ public static class GameHistory
         f.Add("sub_string", sub_string);
         f.Add("debug", DebugFlag);
         f.Tail();
-        return f.Build(nameof(InsertDailySale));
+        return f.Build(nameof(InsertDailySale), success, failure);
     }
 
     /// <summary>The day's eight counters, with the day they belong to as the last field.</summary>
-    public static HistoryEvent? DailyUserData()
+    public static HistoryEvent? DailyUserData(Action<JsonBase>? success = null, Action? failure = null)
     {
         if (Gated() is not { } f) return null;
         f.Add("free_battle", SaveData.DailyFreeBattleCount);
@@ -197,33 +200,30 @@ public static class GameHistory
         f.Add("debug", DebugFlag);
         f.Tail();
         f.Add("insert_date", SaveData.NewPlayDaily);
-        return f.Build(nameof(DailyUserData));
+        return f.Build(nameof(DailyUserData), success, failure);
     }
 
     /// <summary>The saved tutorial progress.</summary>
-    public static HistoryEvent? SendHstTutorial() => Gated() is { } f ? Tutorial(f, SaveData.TutorialStatusNum, 0, "") : null;
+    public static HistoryEvent? SendHstTutorial(Action<JsonBase>? success = null, Action? failure = null) =>
+        Gated() is { } f ? Tutorial(f, SaveData.TutorialStatusNum, 0, "", success, failure) : null;
 
     /// <summary>A given tutorial progress. Not gated.</summary>
-    public static HistoryEvent SendHstTutorial(int tutorial_number, int sub_int, string sub_string) => Tutorial(Start(), tutorial_number, sub_int, sub_string);
+    public static HistoryEvent SendHstTutorial(int tutorial_number, int sub_int, string sub_string, Action<JsonBase>? success = null, Action? failure = null) =>
+        Tutorial(Start(), tutorial_number, sub_int, sub_string, success, failure);
 
-    private static HistoryEvent Tutorial(FieldList f, int tutorialNumber, int subInt, string subString)
+    private static HistoryEvent Tutorial(FieldList f, int tutorialNumber, int subInt, string subString, Action<JsonBase>? success, Action? failure)
     {
         f.Add("tutorial_number", tutorialNumber);
         f.Add("sub_int", subInt);
         f.Add("sub_string", subString);
         f.Add("debug", DebugFlag);
         f.Tail();
-        return f.Build(nameof(SendHstTutorial));
+        return f.Build(nameof(SendHstTutorial), success, failure);
     }
-
-    /// <summary>The app's version text, as the device reports it.</summary>
-    public static string AppVersion => AppWorld.Current?.Services.Device.AppVersion ?? DefaultDevice.AppVersion;
-
-    private static readonly DeviceFacts DefaultDevice = new();
 
     private static string LanguageName => Language.NowLanguage.ToString();
 
-    private static int DebugFlag => RunSettings.IsDebug ? 1 : 0;
+    private static int DebugFlag => ServiceFlags.Debug;
 
     /// <summary>A gated event's field list, or null when events are not made (no generated id yet).</summary>
     private static FieldList? Gated() => SaveData.SendHistoryCheck() ? null : Start();
@@ -246,15 +246,15 @@ public static class GameHistory
         /// <summary>The two fields every event ends with.</summary>
         public void Tail()
         {
-            Add("app_ver", AppVersion);
+            Add("app_ver", DeviceInfo.AppVersion);
             Add("platform", SaveData.PlatformID);
         }
 
-        public HistoryEvent Build(string name)
+        public HistoryEvent Build(string name, Action<JsonBase>? success, Action? failure)
         {
-            var e = new HistoryEvent(name, fields);
-            // Offline: the event stops here; the log shows what would have been posted.
-            Log.Info($"GameHistory {name} prepared, not sent: {e.Describe()}");
+            var request = JsonController<JsonBase>.Create(Url.GameHistory(name), success, failure, HistoryEvent.Parameters(fields));
+            var e = new HistoryEvent(name, fields, request);
+            if (!request.Started) Log.Info($"GameHistory {name} prepared, not sent: {e.Describe()}");
             return e;
         }
     }

@@ -5,15 +5,16 @@ using System.Text.Json;
 namespace Badminton.Game.Service;
 
 /// <summary>
-/// One play-history event as it would be posted: its name, its route and its form fields in posting order.
-/// A value is an int or a text. Plain data: building one sends nothing.
+/// One play-history event: its name, its route, its form fields in posting order and the request made
+/// for it. A value is an int or a text.
 /// </summary>
 public sealed class HistoryEvent
 {
     private readonly KeyValuePair<string, object>[] fields;
 
-    public HistoryEvent(string name, IEnumerable<KeyValuePair<string, object>> fields)
+    public HistoryEvent(string name, IEnumerable<KeyValuePair<string, object>> fields, JsonController<JsonBase>? request = null)
     {
+        Request = request;
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(fields);
         Name = name;
@@ -21,6 +22,9 @@ public sealed class HistoryEvent
         foreach (var (key, value) in this.fields)
             if (value is not (int or string)) throw new ArgumentException($"history field {key} is neither a number nor a text", nameof(fields));
     }
+
+    /// <summary>The request that carries the event (prepared only, in the game's own wiring).</summary>
+    public JsonController<JsonBase>? Request { get; }
 
     /// <summary>The event's name, also the last part of its route.</summary>
     public string Name { get; }
@@ -66,8 +70,12 @@ public sealed class HistoryEvent
         writer.WriteEndObject();
     }
 
-    /// <summary>The fields as a reader wants them in a log: "name=value" in order, texts as they are.</summary>
-    public string Describe() => string.Join(", ", fields.Select(f => f.Key + "=" + ValueText(f.Value)));
+    /// <summary>The fields as a reader wants them in a log: "name=value" in order, texts as they are, the player's id masked.</summary>
+    public string Describe() => string.Join(", ", fields.Select(f => f.Key + "=" + RequestLog.Value(f.Key, ValueText(f.Value))));
+
+    /// <summary>Fields as the request controller takes them: key, value, key, value…</summary>
+    public static object?[] Parameters(IEnumerable<KeyValuePair<string, object>> fields) =>
+        fields.SelectMany(f => new object?[] { f.Key, f.Value }).ToArray();
 
     public override string ToString() => Name + " " + Describe();
 

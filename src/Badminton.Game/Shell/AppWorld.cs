@@ -9,6 +9,7 @@ namespace Badminton.Game.Shell;
 public static class AppWorld
 {
     private static bool reportedMissing;
+    private static readonly List<Action> laterRunState = [];
 
     /// <summary>The attached world, or null before <see cref="Attach"/>.</summary>
     public static World? Current { get; private set; }
@@ -25,6 +26,17 @@ public static class AppWorld
     {
         ForgetRun();
         Current = null;
+    }
+
+    /// <summary>
+    /// Adds the run state of a folder above the shell (which the shell cannot name) to the one run reset;
+    /// such a class registers its forgetting when it is first used, so state that never existed is never reset.
+    /// </summary>
+    public static void AddRunState(Action forget)
+    {
+        ArgumentNullException.ThrowIfNull(forget);
+        lock (laterRunState)
+            if (!laterRunState.Contains(forget)) laterRunState.Add(forget);
     }
 
     /// <summary>The attached world; logs once and gives null when none is attached.</summary>
@@ -52,5 +64,8 @@ public static class AppWorld
         ReviewManager.ForgetRun();
         LocalNotificationController.ForgetRun();
         DialogOpenClose.ForgetRun();
+        Action[] later;
+        lock (laterRunState) later = laterRunState.ToArray();
+        foreach (var forget in later) forget();
     }
 }

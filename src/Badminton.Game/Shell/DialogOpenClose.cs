@@ -50,6 +50,22 @@ public sealed class DialogOpenClose : Behaviour
     /// <summary>True while the dialog is closing (it ignores input then).</summary>
     public bool IsClosing => tapedFlg && Node.ActiveSelf;
 
+    /// <summary>Opens a dialog with its motion, or simply shows a plain view; null does nothing.</summary>
+    public static void Show(Node? dialog)
+    {
+        if (dialog == null) return;
+        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.Open();
+        else dialog.SetActive(true);
+    }
+
+    /// <summary>Closes a shown dialog with its motion, or simply hides a plain view; null does nothing.</summary>
+    public static void Hide(Node? dialog)
+    {
+        if (dialog == null || !dialog.ActiveSelf) return;
+        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.End();
+        else dialog.SetActive(false);
+    }
+
     /// <summary>Shows the dialog. A dialog that is still closing opens again.</summary>
     public void Open()
     {

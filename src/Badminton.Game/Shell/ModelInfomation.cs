@@ -115,7 +115,7 @@ public sealed partial class ModelInfomation : Behaviour
         if (racketModel.ChildCount == 0) return;
         int index = Index(racketId);
         var texture = racketTextures[index];
-        var accent = AccentColor(MstData.RacketMsts[index]);
+        var accent = RacketPictures.AccentColor(MstData.RacketMsts[index]);
         foreach (var r in racketModel.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (r.Node == racketModel || r.Transparent) continue;

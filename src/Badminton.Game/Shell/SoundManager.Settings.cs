@@ -57,5 +57,12 @@ public sealed partial class SoundManager
                 Prefs.Store.Save();
             }
         }
+
+        /// <summary>Mutes music and effects while a reward video plays; <see cref="ConfigSet"/> restores them.</summary>
+        public static void ForVideo()
+        {
+            Bgm = true;
+            Se = true;
+        }
     }
 }

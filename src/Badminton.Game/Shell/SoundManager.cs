@@ -121,7 +121,7 @@ public sealed partial class SoundManager : Behaviour
         // A new screen never inherits a ducked jingle.
         StopSteps(meCheckRoutine);
         meCheckRoutine = null;
-        Volume.Bgm = 1f;
+        SetDuck(1f);
     }
 
     private static void Forget(SoundManager manager)
@@ -151,7 +151,7 @@ public sealed partial class SoundManager : Behaviour
             var node = World.CreateNode("Bgm", Node);
             _bgmSource = node.AddComponent<AudioSource>();
             _bgmSource.Loop = true;
-            _bgmSource.Volume = Volume.Bgm;
+            _bgmSource.Volume = Volume.Bgm * duck;
             _bgmSource.Mute = Mute.Bgm;
             return _bgmSource;
         }
@@ -265,20 +265,34 @@ public sealed partial class SoundManager : Behaviour
             source.Play();
             length = source.Clip.Length;
         }
-        Volume.Bgm = volume;
+        manager.SetDuck(volume);
         manager.StopSteps(manager.meCheckRoutine);
-        manager.meCheckRoutine = manager.StartSteps(MeCheck(length));
+        manager.meCheckRoutine = manager.StartSteps(manager.MeCheck(length));
     }
 
-    private static IEnumerator MeCheck(float length)
+    private IEnumerator MeCheck(float length)
     {
         yield return Wait.Seconds(length - FadeBackLead);
-        while (Volume.Bgm < 1f)
+        while (duck < 1f)
         {
-            Volume.Bgm += FadeBackStep;
+            SetDuck(duck + FadeBackStep);
             yield return null;
         }
-        Volume.Bgm = 1f;
+        SetDuck(1f);
+    }
+
+    /// <summary>
+    /// The music's level under a jingle, as a factor on the player's music volume. It is not a setting:
+    /// the player's stored volume never changes with it, and nothing is saved while it moves.
+    /// </summary>
+    internal float Duck => duck;
+
+    private float duck = 1f;
+
+    private void SetDuck(float value)
+    {
+        duck = Math.Min(1f, value);
+        BgmSource.Volume = Volume.Bgm * duck;
     }
 
     /// <summary>True while a jingle holds the music down or it is still fading back.</summary>
@@ -297,16 +311,16 @@ public sealed partial class SoundManager : Behaviour
     public static void Initialize()
     {
         ConfigSet();
-        Volume.Bgm = Volume.Bgm;
-        Volume.Se = Volume.Se;
-        Mute.Bgm = Mute.Bgm;
-        Mute.Se = Mute.Se;
+        ApplyBgmVolume(Volume.Bgm);
+        ApplySeVolume(Volume.Se);
+        ApplyBgmMute(Mute.Bgm);
+        ApplySeMute(Mute.Se);
     }
 
     private static void ApplyBgmVolume(float value)
     {
         var manager = Instance;
-        if (manager != null) manager.BgmSource.Volume = value;
+        if (manager != null) manager.BgmSource.Volume = value * manager.duck;
     }
 
     private static void ApplySeVolume(float value)

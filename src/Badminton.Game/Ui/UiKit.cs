@@ -86,6 +86,15 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>A dark edge and a drop shadow, for big texts and amounts.</summary>
+    public static void Outline(Text t, float width)
+    {
+        t.OutlineWidth = width;
+        t.OutlineColor = UiTheme.TextOutline;
+        t.ShadowOffset = new Vector2(0f, 6f);
+        t.ShadowColor = UiTheme.Chip;
+    }
+
     public static (Color Top, Color Bottom) Colors(ButtonStyle style) => style switch
     {
         ButtonStyle.Primary => (UiTheme.Primary, UiTheme.PrimaryBottom),
@@ -134,6 +143,36 @@ public static class UiKit
     /// <summary>A full-screen dimmer that swallows the pointer behind a dialog.</summary>
     public static Node Blocker(Node parent, string name = "Blocker", float alpha = 0.6f) =>
         Fill(parent, name, new Color(0, 0, 0, alpha));
+
+    /// <summary>
+    /// An empty dialog, hidden: a full-screen root with a dimming "Back Filter" that swallows the pointer and
+    /// a "Frame" for the content; <see cref="DialogOpenClose"/> opens and closes it.
+    /// </summary>
+    public static (Node Root, Node Frame) Dialog(Node canvas, string name, Vector2 size)
+    {
+        var root = canvas.World.CreateNode(name, canvas);
+        root.AddComponent<RectTransform>().Stretch();
+        Blocker(root, "Back Filter", 0.62f);
+        var frame = Panel(root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, size, UiTheme.DialogTop);
+        var fi = frame.GetComponent<Image>()!;
+        fi.GradientBottom = UiTheme.DialogBottom;
+        fi.CornerRadius = 44;
+        fi.OutlineWidth = 3;
+        root.AddComponent<DialogOpenClose>();
+        root.SetActive(false);
+        return (root, frame);
+    }
+
+    /// <summary>A screen's header: the back button with the cancel sound, and the title of a localization key, shadowed.</summary>
+    public static (Node Bar, Button Back, Text Title) ScreenHeader(Node canvas, string titleKey, Action onBack)
+    {
+        var (bar, back, title) = Header(canvas, "", onBack);
+        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
+        title.ShadowOffset = new Vector2(0, 3);
+        title.ShadowColor = UiTheme.TextShadow;
+        Localization.SetLocalizationText(titleKey, title);
+        return (bar, back, title);
+    }
 
     /// <summary>A coin or diamond balance: a round icon and the number, in a pill.</summary>
     public static Text Balance(Node parent, string name, Vector2 anchor, Vector2 position, bool diamond, string value)

@@ -60,6 +60,9 @@ public sealed class InputScriptTests : IDisposable
     [InlineData("key Banana", "unknown key")]
     [InlineData("key 99", "unknown key")]
     [InlineData("screenshot", "'screenshot' needs")]
+    [InlineData("dump-ui", "'dump-ui' needs")]
+    [InlineData("expect-text Title", "'expect-text' needs")]
+    [InlineData("expect-text Title Hello world", "put a text with spaces in double quotes")]
     public void A_bad_line_is_refused_before_the_script_runs(string line, string message)
     {
         var e = Assert.Throws<FormatException>(() => new InputScript(["# a smoke test", "", "wait 2", line, "quit"]));
@@ -173,5 +176,57 @@ public sealed class InputScriptTests : IDisposable
         script.ScreenshotRequest = null;
         script.Advance(World);
         Assert.True(World.Keys.WasPressed(Key.Enter));
+    }
+
+    [Fact]
+    public void Waiting_allocates_nothing_per_frame()
+    {
+        var script = new InputScript(["wait 50", "wait-node Nope 50", "wait-scene Nope 50"]);
+        for (int i = 0; i < 5; i++) { script.Advance(World); host.Frame(); } // warm up
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++) script.Advance(World); // inside wait 50
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (int i = 0; i < 10; i++) script.Advance(World); // into wait-node
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) script.Advance(World);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(script.Finished);
+    }
+
+    private void AddLabel(Node parent, string name, string text)
+    {
+        var node = World.CreateNode(name, parent);
+        node.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(540, 200), new Vector2(600, 100));
+        node.AddComponent<Text>().Value = text;
+    }
+
+    [Theory]
+    [InlineData("expect-text Score \"3 - 1\"", null)]
+    [InlineData("expect-text Rank \"No. #1\"  # the mark in quotes is text", null)]
+    [InlineData("expect-text Lines \"first\\nsecond \\\\ third\"", null)]
+    [InlineData("expect-text \"Play Button\" Play", null)] // the text of the child the button draws
+    [InlineData("expect-text Score \"3 - 2\"", "expect-text Score: expected \"3 - 2\", shown \"3 - 1\"")]
+    [InlineData("expect-text Lines first", "expect-text Lines: expected \"first\", shown \"first\\nsecond \\\\ third\"")]
+    [InlineData("expect-text Hidden x", "expect-text Hidden: no active UI node 'Hidden'")]
+    [InlineData("expect-text Quit x", "expect-text Quit: the node shows no text (expected \"x\")")]
+    public void Expect_text_goes_on_when_the_node_shows_the_text_and_fails_the_script_naming_both_when_not(string line, string? failure)
+    {
+        var canvas = World.Find("Canvas")!;
+        AddLabel(canvas, "Score", "3 - 1");
+        AddLabel(canvas, "Rank", "No. #1");
+        AddLabel(canvas, "Lines", "first\nsecond \\ third");
+        AddLabel(World.Find("Canvas/Play Button")!, "Label", "Play");
+        AddLabel(canvas, "Hidden", "x");
+        World.Find("Canvas/Hidden")!.SetActive(false);
+
+        var script = Run($"{line}\nclick-node Quit");
+        Assert.True(script.Finished);
+        Assert.Equal(failure != null, script.Failed);
+        if (failure == null) Assert.Equal("Quit", Assert.Single(clicks).Split('@')[0]);
+        else
+        {
+            Assert.Empty(clicks);
+            Assert.Equal($"Input script failed: {failure}", Assert.Single(log.Errors));
+        }
     }
 }

@@ -98,10 +98,10 @@ public partial class LocalizationTableTests
         Assert.Equal(expected, string.Format(System.Globalization.CultureInfo.InvariantCulture, chinese, a, b));
     }
 
-    /// <summary>Every key code names: the constants and lists of <see cref="LocalizationKeys"/>, and the tutorial's end-dialog pair.</summary>
+    /// <summary>Every key code names: the constants and lists of <see cref="LocalizationKeys"/> and <see cref="EconomyTextKeys"/>, and the tutorial's end-dialog pair.</summary>
     private static IEnumerable<(string Key, string Where)> NamedKeys()
     {
-        foreach (var type in new[] { typeof(LocalizationKeys), typeof(LocalizationKeys.Ui) })
+        foreach (var type in new[] { typeof(LocalizationKeys), typeof(LocalizationKeys.Ui), typeof(EconomyTextKeys) })
         {
             foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)))
                 yield return ((string)f.GetRawConstantValue()!, $"{type.Name}.{f.Name}");

@@ -1,19 +1,12 @@
 using System.Text;
 using System.Text.Json;
-using Badminton.Cli;
 
 namespace Badminton.Game.Tests.Data;
 
 /// <summary>The CLI's dump-data, dump-save and check-save, run as the tool runs them.</summary>
 public class SaveToolCommandTests : AppTest
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = Program.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    private static (int Code, string Out, string Err) Run(params string[] args) => CliRun.Run(args);
 
     private static void WriteSave(TempDir dir, Action<FilePreferences> fill)
     {

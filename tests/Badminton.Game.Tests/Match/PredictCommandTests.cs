@@ -1,18 +1,11 @@
 using System.Text.Json;
-using Badminton.Cli;
 
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>The predict command runs the real search and prints every sample.</summary>
 public sealed class PredictCommandTests : AppTest
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = Program.Run(args, output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    private static (int Code, string Out, string Err) Run(params string[] args) => CliRun.Run(args);
 
     [Fact]
     public void ServeFlightAsJson()

@@ -29,7 +29,7 @@ public abstract class FreeBattleTest : AppTest
     protected IReadOnlyList<FreeEnemySelectNode> Slots => Manager.enemySelectNodes;
 
     /// <summary>Slot numbers drawn with the chosen frame.</summary>
-    protected IEnumerable<int> Highlighted => Slots.Where(s => s.Node.ActiveSelf && s.frame!.Sprite == FreeBattleScreen.ChosenSlot).Select(s => s.nodeNumber);
+    protected IEnumerable<int> Highlighted => Slots.Where(s => s.Node.ActiveSelf && s.frame!.Sprite == ScreenPictures.ChosenSlot).Select(s => s.nodeNumber);
 
     protected static int MedalsShown(FreeEnemySelectNode slot) => slot.medals.Count(m => m!.Node.ActiveSelf);
 
@@ -235,6 +235,21 @@ public sealed class FreeBattleTests : FreeBattleTest
         Settle();
         Assert.Equal(scene, World.Scenes.ActiveScene);
         Assert.Equal(0, SaveData.FreeBattleCount);
+    }
+
+    [Theory]
+    [InlineData("RacketSet")]
+    [InlineData("AchievementButton")]
+    public void The_racket_and_achievement_screens_are_asked_to_come_back_here(string button)
+    {
+        RacketSelectManager.backSceneName = SceneName.BattleBoard;
+        AchievementManager.BackScene = SceneName.BattleBoard;
+        Open();
+        Host.RunUntil(() => !SceneLoader.IsActive, 300);
+        Host.TapNode(World.FindAll<Button>().Single(b => b.Node.Name == button).Node);
+        Settle();
+        var back = button == "RacketSet" ? RacketSelectManager.backSceneName : AchievementManager.BackScene;
+        Assert.Equal(SceneName.FreeBattle, back);
     }
 
     [Fact]

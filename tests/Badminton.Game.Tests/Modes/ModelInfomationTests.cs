@@ -58,10 +58,10 @@ public sealed class ModelInfomationTests : AppTest
             Assert.Equal($"racket-picture-{id}", r.racketImages[i].Name);
             Assert.Equal($"racket-icon-{id}", r.racketIcons[i].Name);
             // The paint's rim is the racket's own frame colour.
-            Assert.Equal(PixelImage.Pack(ModelInfomation.FrameColor(Rackets[i])), r.racketTextures[i].Image.Pixels[0]);
+            Assert.Equal(PixelImage.Pack(RacketPictures.FrameColor(Rackets[i])), r.racketTextures[i].Image.Pixels[0]);
         }
-        Assert.Equal((ModelInfomation.PictureSize, ModelInfomation.PictureSize), (r.racketImages[0].Width, r.racketImages[0].Height));
-        Assert.Equal((ModelInfomation.IconSize, ModelInfomation.IconSize), (r.racketIcons[0].Width, r.racketIcons[0].Height));
+        Assert.Equal((RacketPictures.PictureSize, RacketPictures.PictureSize), (r.racketImages[0].Width, r.racketImages[0].Height));
+        Assert.Equal((RacketPictures.IconSize, RacketPictures.IconSize), (r.racketIcons[0].Width, r.racketIcons[0].Height));
         Assert.Throws<ArgumentOutOfRangeException>(() => r.racketImages[Rackets.Count]);
     }
 
@@ -69,9 +69,9 @@ public sealed class ModelInfomationTests : AppTest
     public void Neighbouring_rackets_never_share_a_frame_colour_and_the_rarest_wear_gold()
     {
         for (int i = 1; i < Rackets.Count; i++)
-            Assert.NotEqual(ModelInfomation.FrameColor(Rackets[i - 1]), ModelInfomation.FrameColor(Rackets[i]));
-        Assert.All(Rackets.Where(r => r.rarity == 2), r => Assert.Equal(Color.Hex("#F5C542"), ModelInfomation.AccentColor(r)));
-        Assert.Equal(3, Rackets.Select(ModelInfomation.AccentColor).Distinct().Count());
+            Assert.NotEqual(RacketPictures.FrameColor(Rackets[i - 1]), RacketPictures.FrameColor(Rackets[i]));
+        Assert.All(Rackets.Where(r => r.rarity == 2), r => Assert.Equal(Color.Hex("#F5C542"), RacketPictures.AccentColor(r)));
+        Assert.Equal(3, Rackets.Select(RacketPictures.AccentColor).Distinct().Count());
     }
 
     [Theory]
@@ -143,7 +143,7 @@ public sealed class ModelInfomationTests : AppTest
         Assert.True(hidden, "the studio must not show in the scene");
         Assert.False(camera.Node.ActiveInHierarchy);
         // Racket 3 is not of the rarest kind: the picture is the shot as drawn, on a clear background.
-        Assert.Equal(PixelImage.Pack(RecordingPhotographer.Block), picture.Image.Pixels[120 * ModelInfomation.PictureSize + 120]);
+        Assert.Equal(PixelImage.Pack(RecordingPhotographer.Block), picture.Image.Pixels[120 * RacketPictures.PictureSize + 120]);
         Assert.Equal(0u, picture.Image.Pixels[10] >> 24);
         var seeThrough = picture.Image.Get(20, 200);
         // Its own colour, within the steps of 8-bit pixels.
@@ -172,7 +172,7 @@ public sealed class ModelInfomationTests : AppTest
     {
         var picture = Registry.GetRacketSprite(1).Image;
         Assert.Single(Photographer.Shots);
-        int n = ModelInfomation.PictureSize;
+        int n = RacketPictures.PictureSize;
         // Corners away from the racket stay clear; the diagonal from the grip (lower left) to the head is drawn.
         Assert.Equal(0u, picture.Pixels[0] >> 24);
         Assert.Equal(0u, picture.Pixels[n - 1] >> 24);
@@ -202,7 +202,7 @@ public sealed class ModelInfomationTests : AppTest
         var icon = Registry.GetRacketIcon(racket.id).Image;
         var (top, _) = UiTheme.Rarity(rarity);
         // Just inside the tile's left edge, half-way down: tile colour (the picture leaves it there).
-        var c = icon.Get(8, ModelInfomation.IconSize / 2);
+        var c = icon.Get(8, RacketPictures.IconSize / 2);
         Assert.True(c.A > 0.95f);
         Assert.True(MathF.Abs(c.B - top.B) < 0.25f && MathF.Abs(c.R - top.R) < 0.25f, $"{c} against {top}");
         Assert.Equal(golden, c.R > c.B);
@@ -220,7 +220,7 @@ public sealed class ModelInfomationTests : AppTest
         var gripBefore = Renderer(model, "Grip").Color;
 
         r.RacketTextureSet(model, 27);
-        var gold = ModelInfomation.AccentColor(Rackets[26]);
+        var gold = RacketPictures.AccentColor(Rackets[26]);
         foreach (var part in new[] { "Frame", "Throat" })
         {
             Assert.Same(r.racketTextures[26], Renderer(model, part).Texture);
@@ -236,7 +236,7 @@ public sealed class ModelInfomationTests : AppTest
 
         r.RacketTextureSet(model, 99);
         Assert.Same(r.racketTextures[0], Renderer(model, "Frame").Texture);
-        Assert.Equal(ModelInfomation.AccentColor(Rackets[0]), Renderer(model, "Bumper").Color);
+        Assert.Equal(RacketPictures.AccentColor(Rackets[0]), Renderer(model, "Bumper").Color);
     }
 
     [Fact]

@@ -13,8 +13,8 @@ public sealed class GameHistoryTests : AppTest
         ["InsertVideo"] = () => GameHistory.InsertVideo(GameHistory.VideoType.ResultCoinBoost),
         ["InsertGacha"] = () => GameHistory.InsertGacha(1, 2, 3, 4, 5, 6),
         ["InsertDailySale"] = () => GameHistory.InsertDailySale(1, 2, 3, 4, 5, 6),
-        ["DailyUserData"] = GameHistory.DailyUserData,
-        ["SendHstTutorial"] = GameHistory.SendHstTutorial,
+        ["DailyUserData"] = () => GameHistory.DailyUserData(),
+        ["SendHstTutorial"] = () => GameHistory.SendHstTutorial(),
     };
 
     public static TheoryData<string, string> FieldOrders() => new()

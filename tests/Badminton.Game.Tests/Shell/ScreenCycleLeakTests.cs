@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Badminton.Game.Tests.Shell;
 
 /// <summary>
-/// The real app, headless: round after round of title → free battle → match → title leaves exactly as many
+/// The real app, headless: round after round of title → free battle → match → rackets → achievements → shop → title leaves exactly as many
 /// objects, behaviours, running sequences and screen-load listeners as the first round did.
 /// </summary>
 public sealed class ScreenCycleLeakTests : AppTest
@@ -29,6 +29,9 @@ public sealed class ScreenCycleLeakTests : AppTest
         GoTo(SceneName.FreeBattle, 30);
         GameController.BattleTypeSet = BattleType.FreeBattle;
         GoTo(SceneName.Game, 400); // the match starts and its first rally opens
+        GoTo(SceneName.RacketSelect, 30);
+        GoTo(SceneName.Achievement, 30);
+        GoTo(SceneName.Shop, 30);
         GoTo(SceneName.Title, 30);
     }
 

@@ -175,18 +175,19 @@ public sealed class SoundManagerTests : SoundManagerTest
         SoundManager.PlayBgm(SoundName.Bgm.BGM_Title);
         SoundManager.PlayMe(SoundName.Se.ME_GameStart, 0.2f);
         Assert.Contains("play ME_GameStart 1", Plays);
-        Assert.Equal(0.2f, SoundManager.Volume.Bgm);
+        Assert.Equal(0.2f, BgmSource.Volume);
 
-        // The fade-back in single precision: 41 steps from 0.2, the last one overshooting to 1.0199996.
+        // The fade-back in single precision: 41 steps from 0.2, the last one held at 1 (never above).
         var rises = new List<float>();
-        for (float v = 0.2f; v < 1f;) rises.Add(v += 0.02f);
+        for (float v = 0.2f; v < 1f;) rises.Add(MathF.Min(1f, v += 0.02f));
         Assert.Equal(41, rises.Count);
+        int saves = Store.SaveCount;
 
         var seen = new List<float>();
         for (int frame = 1; frame <= 140; frame++)
         {
             Host.Frame();
-            seen.Add(SoundManager.Volume.Bgm);
+            seen.Add(BgmSource.Volume);
         }
 
         // 1.5 s of game time at 60 frames a second: 89 frames at 0.2, the first rise on the 90th.
@@ -195,8 +196,9 @@ public sealed class SoundManagerTests : SoundManagerTest
         Assert.Equal(1f, seen[130]);
         Assert.All(seen.Skip(130), v => Assert.Equal(1f, v));
         Assert.False(Manager.IsDucking);
-        Assert.Equal(1f, Store.GetFloat("SoundManager.Volume.BgmKey", -1f));
-        Assert.Equal(1f, BgmSource.Volume);
+        // The duck is no setting: the player's volume was never touched and nothing was saved for it.
+        Assert.Equal(-1f, Store.GetFloat("SoundManager.Volume.BgmKey", -1f));
+        Assert.Equal(saves, Store.SaveCount);
     }
 
     [Theory]
@@ -207,9 +209,9 @@ public sealed class SoundManagerTests : SoundManagerTest
         World.Time.TimeScale = timeScale;
         SoundManager.PlayMe(SoundName.Se.ME_GameStart, 0.2f);
         Host.Frame(framesAtTheLowVolume);
-        Assert.Equal(0.2f, SoundManager.Volume.Bgm);
+        Assert.Equal(0.2f, BgmSource.Volume);
         Host.Frame();
-        Assert.Equal(0.22f, SoundManager.Volume.Bgm);
+        Assert.Equal(0.22f, BgmSource.Volume);
     }
 
     [Fact]
@@ -217,28 +219,28 @@ public sealed class SoundManagerTests : SoundManagerTest
     {
         SoundManager.PlayMe(SoundName.Se.ME_GameStart, 0.2f);
         Host.Frame(100);
-        Assert.True(SoundManager.Volume.Bgm > 0.2f);
+        Assert.True(BgmSource.Volume > 0.2f);
 
         SoundManager.PlayMe(SoundName.Se.ME_ResultWin, 0.3f);
-        Assert.Equal(0.3f, SoundManager.Volume.Bgm);
+        Assert.Equal(0.3f, BgmSource.Volume);
         // 3.0 s clip: held for 2.5 s (149 frames), then rising again.
         Host.Frame(149);
-        Assert.Equal(0.3f, SoundManager.Volume.Bgm);
+        Assert.Equal(0.3f, BgmSource.Volume);
         Host.Frame();
-        Assert.Equal(0.3f + 0.02f, SoundManager.Volume.Bgm);
+        Assert.Equal(0.3f + 0.02f, BgmSource.Volume);
         Host.Frame(40);
-        Assert.Equal(1f, SoundManager.Volume.Bgm);
+        Assert.Equal(1f, BgmSource.Volume);
     }
 
     [Fact]
     public void A_jingle_without_a_clip_still_ducks_and_comes_back_at_once()
     {
         SoundManager.PlayMe("ME_Missing", 0.5f);
-        Assert.Equal(0.5f, SoundManager.Volume.Bgm);
+        Assert.Equal(0.5f, BgmSource.Volume);
         Host.Frame();
-        Assert.Equal(0.52f, SoundManager.Volume.Bgm);
+        Assert.Equal(0.52f, BgmSource.Volume);
         Host.Frame(30);
-        Assert.Equal(1f, SoundManager.Volume.Bgm);
+        Assert.Equal(1f, BgmSource.Volume);
         Assert.DoesNotContain(Plays, p => p.Contains("ME_Missing", StringComparison.Ordinal));
     }
 
@@ -248,16 +250,26 @@ public sealed class SoundManagerTests : SoundManagerTest
         SoundManager.PlayBgm(SoundName.Bgm.BGM_Title);
         SoundManager.PlayMe(SoundName.Se.ME_ResultWin, 0.2f);
         Host.Frame(10);
-        Assert.Equal(0.2f, SoundManager.Volume.Bgm);
+        Assert.Equal(0.2f, BgmSource.Volume);
 
         World.Scenes.Load(nameof(SceneName.Game));
         Host.Frame();
-        Assert.Equal(1f, SoundManager.Volume.Bgm);
-        Assert.Equal(1f, Store.GetFloat("SoundManager.Volume.BgmKey", -1f));
         Assert.Equal(1f, BgmSource.Volume);
+        Assert.Equal(-1f, Store.GetFloat("SoundManager.Volume.BgmKey", -1f));
         Assert.False(Manager.IsDucking);
         Host.Frame(300);
-        Assert.Equal(1f, SoundManager.Volume.Bgm);
+        Assert.Equal(1f, BgmSource.Volume);
+    }
+
+    [Fact]
+    public void A_jingle_ducks_the_players_own_music_volume_and_the_fade_back_returns_to_it()
+    {
+        SoundManager.Volume.Bgm = 0.5f;
+        SoundManager.PlayMe(SoundName.Se.ME_GameStart, 0.2f);
+        Assert.Equal(0.1f, BgmSource.Volume, 5);
+        Host.Frame(300);
+        Assert.Equal(0.5f, BgmSource.Volume);
+        Assert.Equal(0.5f, Store.GetFloat("SoundManager.Volume.BgmKey", -1f));
     }
 
     [Fact]
@@ -314,7 +326,7 @@ public sealed class SoundManagerTests : SoundManagerTest
     [Fact]
     public void A_new_manager_applies_the_player_switches_then_the_stored_volumes_and_mutes()
     {
-        // A run that ended during a jingle left the music low; the player had effects switched off.
+        // The player turned the music down to 0.2 and had effects switched off.
         SoundManager.ForgetRun();
         Store.SetFloat("SoundManager.Volume.BgmKey", 0.2f);
         Store.SetFloat("SoundManager.Volume.SeKey", 0.7f);
@@ -332,10 +344,10 @@ public sealed class SoundManagerTests : SoundManagerTest
             Assert.True(SeSource(se).Mute);
         });
 
-        // The next screen puts the music back to full volume.
+        // The next screen keeps the player's volume.
         World.Scenes.LoadImmediate(nameof(SceneName.Game));
-        Assert.Equal(1f, SoundManager.Volume.Bgm);
-        Assert.Equal(1f, BgmSource.Volume);
+        Assert.Equal(0.2f, SoundManager.Volume.Bgm);
+        Assert.Equal(0.2f, BgmSource.Volume);
     }
 
     [Fact]

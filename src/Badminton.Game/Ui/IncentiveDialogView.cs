@@ -1,0 +1,19 @@
+namespace Badminton.Game.Ui;
+
+/// <summary>The incentive dialog: the server's title and message, its button (the server's caption) and a close button.</summary>
+public static class IncentiveDialogView
+{
+    public sealed record Parts(Node Dialog, Text Title, Text Message, Text YesText, Button Yes, Button No);
+
+    public static Parts Build(Node canvas, Action onYes, Action onNo)
+    {
+        var (root, frame) = UiKit.Dialog(canvas, "IncentiveDialog", new Vector2(900f, 720f));
+        var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(800f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
+        var message = UiKit.Label(frame, "Message", "", UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(780f, 330f), TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0f));
+        message.LineSpacing = 1.35f;
+        var no = UiKit.Button(frame, "IncentiveNoButton", "", new Vector2(0.5f, 1f), new Vector2(-200f, -50f), new Vector2(360f, 130f), ButtonStyle.Neutral, onNo, pivot: new Vector2(0.5f, 1f));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Close, UiKit.CaptionOf(no));
+        var ok = UiKit.Button(frame, "IncentiveYesButton", "", new Vector2(0.5f, 1f), new Vector2(200f, -50f), new Vector2(360f, 130f), ButtonStyle.Primary, onYes, pivot: new Vector2(0.5f, 1f));
+        return new Parts(root, title, message, UiKit.CaptionOf(ok), ok, no);
+    }
+}

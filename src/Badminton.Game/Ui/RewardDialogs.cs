@@ -1,0 +1,41 @@
+namespace Badminton.Game.Ui;
+
+/// <summary>
+/// The two dialogs of a rewarded video, alike wherever one is offered: the offer (what the video pays, cancel
+/// or watch) and the reward received (a picture and the amount). Node names carry the given prefix.
+/// </summary>
+public static class RewardDialogs
+{
+    public sealed record Offer(Node Root, Text Text, Button Cancel, Button Watch);
+
+    public sealed record Received(Node Root, Image Icon, Text Amount, Button Ok);
+
+    public static Offer VideoOffer(Node parent, string prefix, Action cancel, Action watch)
+    {
+        var (root, frame) = UiKit.Dialog(parent, prefix + "HintDialog", new Vector2(860f, 620f));
+        var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(130f, 130f), new Vector2(0.5f, 0f)).AddComponent<Image>();
+        icon.Sprite = UiIcons.Play;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(760f, 180f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
+        var no = UiKit.Button(frame, prefix + "HintCancelButton", "", new Vector2(0.5f, 1f), new Vector2(-200f, -50f), new Vector2(360f, 130f), ButtonStyle.Neutral, cancel, pivot: new Vector2(0.5f, 1f));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Cancel, UiKit.CaptionOf(no));
+        var yes = UiKit.Button(frame, prefix + "HintWatchButton", "", new Vector2(0.5f, 1f), new Vector2(200f, -50f), new Vector2(360f, 130f), ButtonStyle.Accent, watch, pivot: new Vector2(0.5f, 1f));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.WatchVideo, UiKit.CaptionOf(yes));
+        return new Offer(root, text, no, yes);
+    }
+
+    public static Received Reward(Node parent, string prefix, string titleKey, Color amountColor, Action ok)
+    {
+        var (root, frame) = UiKit.Dialog(parent, prefix + "RewardGetDialog", new Vector2(760f, 660f));
+        var title = UiKit.LocalizedLabel(frame, "Title", titleKey, UiTheme.HeadingSize + 10f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(680f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
+        var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(160f, 160f), new Vector2(0.5f, 0f)).AddComponent<Image>();
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var amount = UiKit.Label(frame, "Amount", "", 96f, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(600f, 110f), color: amountColor, pivot: new Vector2(0.5f, 0f));
+        UiKit.Outline(amount, 4f);
+        var button = UiKit.Button(frame, prefix + "RewardOkButton", "", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 130f), ButtonStyle.Primary, ok, pivot: new Vector2(0.5f, 1f));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(button));
+        return new Received(root, icon, amount, button);
+    }
+}
