@@ -187,10 +187,7 @@ public sealed partial class GameScreen
         node.AddComponent<RectTransform>().Stretch();
         var result = node.AddComponent<BonusResult>();
         var (root, frame) = UiKit.Dialog(node, "BonusResultDialog", new Vector2(900f, 1060f));
-        var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(160f, 160f), new Vector2(0.5f, 0f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Gift;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        UiKit.DialogIcon(frame, UiIcons.Gift, 46f, 160f);
         var title = UiKit.LocalizedLabel(frame, "Title", BonusTextKeys.ResultTitle, UiTheme.HeadingSize + 6f, new Vector2(0.5f, 0f), new Vector2(0f, 226f), new Vector2(820f, 90f),
             color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
         Outline(title, 4f);
@@ -200,12 +197,7 @@ public sealed partial class GameScreen
         Outline(result.scoreText, 6f);
         UiKit.LocalizedLabel(frame, "RewardCaption", BonusTextKeys.Reward, 40f, new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(600f, 56f),
             color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
-        var amount = UiKit.Panel(frame, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 664f), new Vector2(460f, 116f), new Color(0f, 0f, 0f, 0.35f), new Vector2(0.5f, 0f));
-        amount.GetComponent<Image>()!.CornerRadius = 58f;
-        var di = UiKit.Box(amount, "Icon", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(88f, 88f), new Vector2(0f, 0.5f)).AddComponent<Image>();
-        di.Sprite = UiIcons.Diamond;
-        di.PreserveAspect = true;
-        result.rewardText = UiKit.Label(amount, "Value", "0", 70f, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(320f, 100f), TextAnchor.MiddleCenter, UiTheme.Diamond, new Vector2(1f, 0.5f));
+        result.rewardText = UiKit.DiamondAmount(frame, "Reward", 664f, "0");
         var rate = UiKit.Label(frame, "Rate", "", 32f, new Vector2(0.5f, 0f), new Vector2(0f, 792f), new Vector2(700f, 46f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
         rate.Value = Localization.Format(BonusTextKeys.PerPoint, BonusResult.RewardFor(1, result.scoreCorrection));
         var back = UiKit.Button(frame, "BonusResultButton", "", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(460f, 130f), ButtonStyle.Primary,

@@ -159,10 +159,7 @@ public sealed partial class GameScreen
     private static Node TutorialEndDialog(Node panel, TutorialManager tm)
     {
         var (root, frame) = UiKit.Dialog(panel, "TutorialEndDialog", new Vector2(900f, 980f));
-        var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(170f, 170f), new Vector2(0.5f, 0f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Trophy;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        UiKit.DialogIcon(frame, UiIcons.Trophy, 50f, 170f);
         UiKit.LocalizedLabel(frame, "Title", LocalizationKeys.TutorialEndTitle, UiTheme.HeadingSize + 6f, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(820f, 90f),
             color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
         var text = UiKit.LocalizedLabel(frame, "Text", LocalizationKeys.TutorialEndText, UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 350f), new Vector2(800f, 200f),
@@ -172,13 +169,7 @@ public sealed partial class GameScreen
         var reward = UiKit.Box(frame, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 570f), new Vector2(800f, 170f), new Vector2(0.5f, 0f));
         UiKit.LocalizedLabel(reward, "Caption", TutorialTextKeys.Reward, 34f, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(800f, 46f),
             color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
-        var amount = UiKit.Panel(reward, "Amount", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(420f, 110f), new Color(0f, 0f, 0f, 0.35f), new Vector2(0.5f, 0f));
-        amount.GetComponent<Image>()!.CornerRadius = 55f;
-        var di = UiKit.Box(amount, "Icon", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(84f, 84f), new Vector2(0f, 0.5f)).AddComponent<Image>();
-        di.Sprite = UiIcons.Diamond;
-        di.PreserveAspect = true;
-        UiKit.Label(amount, "Value", DiamondTextSet.Format(TutorialManager.DiamondReward), 64f, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(280f, 96f),
-            TextAnchor.MiddleCenter, UiTheme.Diamond, new Vector2(1f, 0.5f));
+        UiKit.DiamondAmount(reward, "Amount", 56f, DiamondTextSet.Format(TutorialManager.DiamondReward));
         reward.SetActive(false);
         tm.endRewardObject = reward;
 

@@ -29,10 +29,7 @@ public sealed partial class TitleScreen
         var controls = manager.bonusModeManager!;
         var (root, frame) = UiKit.Dialog(canvas, "BonusDialog", new Vector2(900, 1000));
         controls.bonusDialog = root;
-        var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 46), new Vector2(150, 150), new Vector2(0.5f, 0)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Gift;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        UiKit.DialogIcon(frame, UiIcons.Gift, 46, 150);
         UiKit.LocalizedLabel(frame, "Title", LocalizationKeys.Ui.BonusStage, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 206), new Vector2(800, 80),
             color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
         var text = UiKit.LocalizedLabel(frame, "Message", BonusTextKeys.Description, UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 306), new Vector2(800, 130),
