@@ -123,14 +123,14 @@ public sealed class CoinShopManager : Behaviour
         int price = PriceArray[k];
         if (SaveData.Diamond < price)
         {
-            if (failureText != null) failureText.Value = Localization.Format(LocalizationKeys.NotEnough, CurrencyName(diamond: true));
+            if (failureText != null) failureText.Value = Localization.Format(LocalizationKeys.NotEnough, LocalizationKeys.CurrencyName(diamond: true));
             failure?.Open();
             return;
         }
         SaveData.Diamond -= price;
         SaveData.DailyUseDiamond += price;
         GetItem();
-        success?.Initialize(Sprite(k), CurrencyName(diamond: false), GetArray[k]);
+        success?.Initialize(Sprite(k), LocalizationKeys.CurrencyName(diamond: false), GetArray[k]);
         DiamondUseHistory = GameHistory.InsertDiamondUse(HistoryName, (int)GameHistory.DiamondUseType.CoinPurchase, price, SaveData.Diamond);
     }
 
@@ -142,7 +142,4 @@ public sealed class CoinShopManager : Behaviour
         SaveData.Save();
         MarkingPrice(0);
     }
-
-    /// <summary>A currency's name in the shop's messages: Japanese for Japanese, English for every other language.</summary>
-    public static string CurrencyName(bool diamond) => diamond ? Language.JapaneseOrEnglish("ダイヤ", "Diamond") : Language.JapaneseOrEnglish("コイン", "Coin");
 }

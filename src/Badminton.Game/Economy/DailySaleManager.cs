@@ -295,7 +295,7 @@ public sealed class DailySaleManager : Behaviour
 
     private void ShowShortage(DailyInfo item)
     {
-        if (failureText != null) failureText.Value = Localization.Format(LocalizationKeys.NotEnough, CoinShopManager.CurrencyName(item.priceType == 0));
+        if (failureText != null) failureText.Value = Localization.Format(LocalizationKeys.NotEnough, LocalizationKeys.CurrencyName(item.priceType == 0));
         notEnoughDialog?.Open();
     }
 

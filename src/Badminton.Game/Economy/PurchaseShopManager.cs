@@ -164,7 +164,7 @@ public sealed class PurchaseShopManager : Behaviour
         switch (GetTypeArray[k])
         {
             case PurchaseGetType.Diamond:
-                success?.Initialize(k < spriteList.Length ? spriteList[k] : null, CoinShopManager.CurrencyName(diamond: true), Diamonds(id));
+                success?.Initialize(k < spriteList.Length ? spriteList[k] : null, LocalizationKeys.CurrencyName(diamond: true), Diamonds(id));
                 break;
             case PurchaseGetType.SpecialSale:
                 success?.InitializeRewardDouble(SaleSprite(0), Diamonds(id), SaleSprite(1), Coins(id), Language.JapaneseOrEnglish("スペシャルセール", "Special Sale"));

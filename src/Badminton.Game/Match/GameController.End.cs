@@ -284,7 +284,7 @@ public sealed partial class GameController
     /// <summary>The ring video was watched: the rings appear and the match starts.</summary>
     public void RingVideoReward()
     {
-        // The host may report one video twice; the offer pays once.
+        // Only an open offer pays (the ads bridge runs a reward once per video).
         if (!RingOfferOpen) return;
         for (int i = 0; i < ServerSave.DiamondRingVideoInsCount; i++) DiamondRingIns();
         CloseRingOffer();

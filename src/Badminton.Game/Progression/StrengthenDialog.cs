@@ -151,7 +151,7 @@ public sealed class StrengthenDialog : Behaviour
         int price = MstData.GetRacketLevelUpCost(level);
         if (coin < price)
         {
-            if (needCoinText != null) needCoinText.Value = Localization.Format(LocalizationKeys.NotEnough, Language.EnglishOnlyOr("Coin", "コイン"));
+            if (needCoinText != null) needCoinText.Value = Localization.Format(LocalizationKeys.NotEnough, LocalizationKeys.CurrencyName(diamond: false));
             notEnoughDialog?.Open();
             return;
         }

@@ -202,11 +202,7 @@ public sealed class BonusModeManager : Behaviour
     /// <summary>The video event of the last video start, once prepared.</summary>
     public HistoryEvent? VideoHistory { get; private set; }
 
-    public void SoundMuteSet()
-    {
-        SoundManager.Mute.Bgm = true;
-        SoundManager.Mute.Se = true;
-    }
+    public void SoundMuteSet() => SoundManager.Mute.ForVideo();
 
     public void SoundMuteRelease() => SoundManager.ConfigSet();
 

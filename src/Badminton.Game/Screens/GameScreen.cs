@@ -119,6 +119,7 @@ public sealed partial class GameScreen : IScreenBuilder
         gc.chair = court.Chair;
         gc.prpeChair = court.PrepChair;
         gc.trajectoryParent = trajectoryParent;
+        gc.reviewManager = BuildReviewPrompt(world);
         ui.Score.gameController = gc;
         gc.tutorialManager = BuildTutorial(ui.Canvas, ui.PauseDialog, gc, shuttle);
         BuildBonus(ui.Canvas, ui.PauseDialog, court.Root, gc, shuttle);

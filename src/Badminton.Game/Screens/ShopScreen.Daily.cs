@@ -89,7 +89,7 @@ public sealed partial class ShopScreen
         CloseButton(frame, dialog, beside: true, LocalizationKeys.Ui.Cancel);
         daily.confirmBuyText = UiKit.CaptionOf(ConfirmButton(frame, "DailyBuyButton", LocalizationKeys.DailyRacketBuy, daily.PurchaseDaily));
 
-        var shortText = Localization.Format(LocalizationKeys.NotEnough, CoinShopManager.CurrencyName(diamond: true));
+        var shortText = Localization.Format(LocalizationKeys.NotEnough, LocalizationKeys.CurrencyName(diamond: true));
         var (shortage, message) = Notice(parts, "DailyNotEnoughDialog", null, shortText, 460);
         daily.notEnoughDialog = shortage;
         daily.failureText = message;

@@ -213,7 +213,7 @@ public sealed partial class ShopScreen : IScreenBuilder
     /// <summary>The dialogs several sections use: the diamond shortage, the purchase results and the store notice.</summary>
     private static void SharedDialogs(Parts parts)
     {
-        var shortText = Localization.Format(LocalizationKeys.NotEnough, CoinShopManager.CurrencyName(diamond: true));
+        var shortText = Localization.Format(LocalizationKeys.NotEnough, LocalizationKeys.CurrencyName(diamond: true));
         var (shortage, shortMessage) = Notice(parts, "NotEnoughDialog", null, shortText, 460);
         parts.Gacha.notEnoughDialog = shortage;
         parts.Coins.failure = shortage;

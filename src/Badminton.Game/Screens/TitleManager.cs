@@ -27,7 +27,7 @@ public sealed partial class TitleManager : Behaviour
     /// <summary>The amount line of <see cref="diamondReturnDialog"/>.</summary>
     public Text? diamondReturnText;
 
-    /// <summary>Tells the player, once a run, that the save file was damaged and what became of it.</summary>
+    /// <summary>Tells the player, once a run, that the save found at start was not as written and what became of it.</summary>
     public Node? saveNoticeDialog;
 
     /// <summary>The message line of <see cref="saveNoticeDialog"/>.</summary>
@@ -236,37 +236,24 @@ public sealed partial class TitleManager : Behaviour
     public void BackEndDialog()
     {
         if (exitDialog == null) return;
-        var dialog = exitDialog.GetComponent<DialogOpenClose>();
-        bool shown = exitDialog.ActiveSelf && dialog is not { IsClosing: true };
-        if (shown) Hide(exitDialog);
+        if (DialogOpenClose.IsOpen(exitDialog)) Hide(exitDialog);
         else Show(exitDialog);
     }
 
     /// <summary>The exit dialog's own buttons decide; this one does nothing.</summary>
     public void ExitAction() { }
 
-    /// <summary>The exit dialog's confirm button: quits after this frame, so the click finishes first.</summary>
-    public void QuitApp() => StartSteps(QuitNextFrame());
-
-    private IEnumerator QuitNextFrame()
-    {
-        yield return null;
-        World.App.Quit();
-    }
-
     /// <summary>The diamond-return dialog's button.</summary>
     public void DiamondReturnClose() => Hide(diamondReturnDialog);
 
     /// <summary>
-    /// A save file found damaged at start is never passed over in silence: the player learns whether the
-    /// backup brought the progress back or the game starts afresh, and where the damaged file was kept.
+    /// A save found at start that was not as written is never passed over in silence: the player learns what
+    /// was restored or reset, where the damaged file is, or that a save this version cannot read is left alone.
     /// </summary>
     private void SaveDamageCheck()
     {
-        if (Prefs.Store is not FilePreferences { WasDamaged: true } file) return;
-        string kept = file.SetAside.Count > 0 ? Path.GetFileName(file.SetAside[0]) : "";
-        if (saveNoticeText != null)
-            saveNoticeText.Value = Localization.Format(file.RestoredFromBackup ? TitleTextKeys.SaveRestored : TitleTextKeys.SaveLost, kept);
+        if (Prefs.Store is not FilePreferences file || SaveNotices.AtStart(file) is not { } notice) return;
+        if (saveNoticeText != null) saveNoticeText.Value = notice;
         Show(saveNoticeDialog);
     }
 

@@ -1,8 +1,8 @@
 namespace Badminton.Game.Screens;
 
 /// <summary>
-/// The title's dialogs: the quit confirmation, the tutorial offer, the diamond-return notice and the
-/// damaged-save notice. Each is a
+/// The title's dialogs: the quit confirmation, the help pages, the update prompt, the tutorial offer, the
+/// diamond-return notice and the damaged-save notice. Each is a
 /// full-screen root with a dimming "Back Filter" that swallows the pointer and a "Frame" with the content,
 /// hidden until the controller shows it.
 /// </summary>
@@ -12,7 +12,9 @@ public static class TitleScreenDialogs
     {
         manager.tutorialDialog = TutorialOffer(canvas, manager);
         manager.diamondReturnDialog = DiamondReturn(canvas, manager);
-        manager.exitDialog = Exit(canvas, manager);
+        manager.exitDialog = ExitDialogView.Build(canvas, manager.BackEndDialog).Node;
+        manager.helpCheck = HelpDialogView.Build(canvas);
+        ServerNoticeViews.UpdatePrompt(canvas);
         // Last, so it opens above the others: it is the first thing a player with a damaged save must read.
         manager.saveNoticeDialog = SaveNotice(canvas, manager);
     }
@@ -48,24 +50,12 @@ public static class TitleScreenDialogs
     private static Node SaveNotice(Node canvas, TitleManager manager)
     {
         var (root, frame) = UiKit.Dialog(canvas, "SaveNoticeDialog", new Vector2(900, 560));
-        Bound(frame, "Title", TitleTextKeys.SaveDamagedTitle, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
+        Bound(frame, "Title", SaveNotices.TitleKey, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
         manager.saveNoticeText = UiKit.Label(frame, "Message", "", UiTheme.BodySize - 2, new Vector2(0.5f, 0), new Vector2(0, 160),
             new Vector2(780, 220), TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0));
         manager.saveNoticeText.LineSpacing = 1.35f;
         var ok = UiKit.Button(frame, "SaveNoticeOkButton", "", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(420, 130), ButtonStyle.Primary, manager.SaveNoticeClose, pivot: new Vector2(0.5f, 1));
         Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(ok));
-        return root;
-    }
-
-    private static Node Exit(Node canvas, TitleManager manager)
-    {
-        var (root, frame) = UiKit.Dialog(canvas, "ExitDialog", new Vector2(860, 520));
-        var text = Bound(frame, "Message", LocalizationKeys.Ui.ExitConfirm, UiTheme.HeadingSize - 4, new Vector2(0, 90), new Vector2(760, 160), UiTheme.Text);
-        text.Alignment = TextAnchor.MiddleCenter;
-        var no = UiKit.Button(frame, "NoButton", "", new Vector2(0.5f, 1), new Vector2(-190, -60), new Vector2(340, 130), ButtonStyle.Neutral, manager.BackEndDialog, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.No, UiKit.CaptionOf(no));
-        var yes = UiKit.Button(frame, "YesButton", "", new Vector2(0.5f, 1), new Vector2(190, -60), new Vector2(340, 130), ButtonStyle.Danger, manager.QuitApp, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Yes, UiKit.CaptionOf(yes));
         return root;
     }
 

@@ -58,13 +58,25 @@ public sealed class DialogOpenClose : Behaviour
         else dialog.SetActive(true);
     }
 
-    /// <summary>Closes a shown dialog with its motion, or simply hides a plain view; null does nothing.</summary>
-    public static void Hide(Node? dialog)
+    /// <summary>
+    /// Closes a dialog with its motion (or simply hides a plain view). False when there was nothing to
+    /// close: it is hidden or already closing, so a button that answers through it acts once per opening.
+    /// </summary>
+    public static bool Hide(Node? dialog)
     {
-        if (dialog == null || !dialog.ActiveSelf) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.End();
+        if (dialog == null || !dialog.ActiveSelf) return false;
+        if (dialog.GetComponent<DialogOpenClose>() is { } d)
+        {
+            if (d.tapedFlg) return false;
+            d.End();
+        }
         else dialog.SetActive(false);
+        return true;
     }
+
+    /// <summary>True when the dialog is shown and not closing.</summary>
+    public static bool IsOpen(Node? dialog) =>
+        dialog != null && dialog.ActiveSelf && dialog.GetComponent<DialogOpenClose>() is not { IsClosing: true };
 
     /// <summary>Shows the dialog. A dialog that is still closing opens again.</summary>
     public void Open()

@@ -24,6 +24,9 @@ public static class RunSettings
     public static int StartTutorialType;
     public static bool OnlyTutorial;
 
+    /// <summary>The settings screen's lesson list was left open (it opens so again on return from a lesson).</summary>
+    public static bool SettingTutorialSet;
+
     /// <summary>The screens racket selection and the achievements return to.</summary>
     public static SceneName RacketSelectBackScene = SceneName.Title;
     public static SceneName AchievementBackScene = SceneName.Title;
@@ -61,6 +64,7 @@ public static class RunSettings
         BoardId = 0;
         StartTutorialType = 0;
         OnlyTutorial = false;
+        SettingTutorialSet = false;
         RacketSelectBackScene = SceneName.Title;
         AchievementBackScene = SceneName.Title;
         ShopInitializeDiaShop = false;

@@ -30,7 +30,7 @@ public sealed class CoinAndPaidShopTests : ShopTest
         var use = Manager.coinShopManager!.DiamondUseHistory!;
         Assert.Equal(("コイン購入", 0, 2300, 0), (use.GetString("type_name"), use.GetInt("type_id"), use.GetInt("use_num"), use.GetInt("rest_num")));
         Assert.True(Shown("PurchaseSuccessDialog"));
-        Assert.Equal("获得了 Coin！", Text(Node("PurchaseSuccessDialog").Find("Frame/Name")!));
+        Assert.Equal("获得了 金币！", Text(Node("PurchaseSuccessDialog").Find("Frame/Name")!));
         Assert.Equal("25,000", Text(Node("Reward1").Find("Num")!));
         Assert.False(Shown("Reward2"));
         Assert.Contains(Audio.Calls, c => c.Contains("SE_PurchaseCoin", StringComparison.Ordinal));
@@ -44,7 +44,7 @@ public sealed class CoinAndPaidShopTests : ShopTest
         BuyCoinPack(5);
         Assert.True(Shown("NotEnoughDialog"));
         Assert.False(Shown("CoinShopConfirmDialog"));
-        Assert.Equal("Diamond 不足！", Text(Node("NotEnoughDialog").Find("Frame/Message")!));
+        Assert.Equal("钻石 不足！", Text(Node("NotEnoughDialog").Find("Frame/Message")!));
         Assert.Equal((4699, 0, 0), (SaveData.Diamond, SaveData.DailyUseDiamond, SaveData.DailyGetCoin));
     }
 

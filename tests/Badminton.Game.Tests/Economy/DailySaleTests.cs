@@ -257,7 +257,7 @@ public sealed class DailySaleTests : ShopTest
         TapAndWait("DailySaleNode0");
         Assert.False(Shown("DailyPurchaseConfirmDialog"));
         Assert.True(Shown("DailyNotEnoughDialog"));
-        Assert.Equal("Diamond 不足！", Daily.failureText!.Value);
+        Assert.Equal("钻石 不足！", Daily.failureText!.Value);
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public sealed class ShopScreenTests : ShopTest
         Assert.Equal((diamondsAfter, coinsAfter), (SaveData.Diamond, SaveData.Coin));
         Assert.Equal((0, 0, 0), (SaveData.DailyUseDiamond, SaveData.DailyGetCoin, SaveData.GetCoinAllCount));
         Assert.Equal(coinsAfter == 0, Shown("NotEnoughDialog"));
-        if (coinsAfter == 0) Assert.Equal("Diamond 不足！", Text(Node("NotEnoughDialog").Find("Frame/Message")!));
+        if (coinsAfter == 0) Assert.Equal("钻石 不足！", Text(Node("NotEnoughDialog").Find("Frame/Message")!));
     }
 
     [Fact]

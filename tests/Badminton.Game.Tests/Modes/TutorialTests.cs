@@ -274,3 +274,27 @@ public sealed class TutorialTests : AppTest
         Assert.True(rig.Controller.Outcomes.All(o => o.Hits >= 2 || !o.PointIsPlayer1));
     }
 }
+
+/// <summary>A lesson chosen on the real settings screen, played on the real match screen, and back.</summary>
+public sealed class TutorialFromSettingsTests : AppTest
+{
+    [Fact]
+    public void A_lesson_chosen_on_the_settings_screen_comes_back_to_it()
+    {
+        StandIn(SceneName.Title);
+        Register(SceneName.Game);
+        Open(SceneName.Setting);
+        Host.Frame(2);
+        World.FindFirst<SettingManager>()!.TutorialSelect((int)Lesson.AroundHit);
+        Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene == nameof(SceneName.Game) && !SceneLoader.IsActive, 300));
+        var tm = World.FindFirst<TutorialManager>()!;
+        Assert.Equal(Lesson.AroundHit, tm.NowTutorialType);
+        Assert.Equal(Localization.GetText("tu11"), tm.descriptionTitleText!.Value);
+        tm.StartTap();
+        Assert.True(Host.RunUntil(() => !tm.HoldsMatch, 120));
+        for (int i = 0; i < 3; i++) tm.TutorialCount(false, out _);
+        Host.TapNode(tm.nextButton!);
+        Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene == nameof(SceneName.Setting) && !SceneLoader.IsActive, 300));
+        Assert.NotNull(World.FindFirst<SettingManager>());
+    }
+}

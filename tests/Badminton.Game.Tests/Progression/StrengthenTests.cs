@@ -30,7 +30,7 @@ public sealed class StrengthenTests : RacketSelectTest
         Tap("StrengthenButton");
         Assert.Equal((0, 2), (SaveData.Coin, SaveData.GetRacketLevel(1)));
         Assert.True(d.notEnoughDialog!.Node.ActiveSelf);
-        Assert.Equal(Localization.Format(LocalizationKeys.NotEnough, "コイン"), d.needCoinText!.Value);
+        Assert.Equal("金币 不足！", d.needCoinText!.Value);
 
         Tap("NotEnoughCoinShopButton");
         Settle();
