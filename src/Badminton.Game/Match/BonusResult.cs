@@ -28,8 +28,7 @@ public sealed class BonusResult : Behaviour
     {
         if (paid) return;
         paid = true;
-        if (resultDialog?.GetComponent<DialogOpenClose>() is { } dialog) dialog.Open();
-        else resultDialog?.SetActive(true);
+        DialogOpenClose.Show(resultDialog);
         if (scoreText != null) scoreText.Value = score.ToString(CultureInfo.InvariantCulture);
         Reward = RewardFor(score, scoreCorrection);
         if (rewardText != null) rewardText.Value = DiamondTextSet.Format(Reward);

@@ -239,8 +239,7 @@ public sealed partial class TutorialManager : Behaviour
         TutorialDialogActive(true);
         bool paid = PayCompletion();
         endRewardObject?.SetActive(paid);
-        if (endDialog?.GetComponent<DialogOpenClose>() is { } dialog) dialog.Open();
-        else endDialog?.SetActive(true);
+        DialogOpenClose.Show(endDialog);
     }
 
     /// <summary>The first completion of the whole tutorial: marks it done, pays the diamonds and reports both. False when it was done before.</summary>

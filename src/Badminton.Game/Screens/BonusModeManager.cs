@@ -146,16 +146,11 @@ public sealed class BonusModeManager : Behaviour
         if (bonusButton is { Interactable: false }) return;
         starting = false;
         videoAsked = false;
-        if (bonusDialog?.GetComponent<DialogOpenClose>() is { } d) d.Open();
-        else bonusDialog?.SetActive(true);
+        DialogOpenClose.Show(bonusDialog);
     }
 
     /// <summary>The dialog's close button.</summary>
-    public void CloseBonusDialog()
-    {
-        if (bonusDialog?.GetComponent<DialogOpenClose>() is { } d) d.End();
-        else bonusDialog?.SetActive(false);
-    }
+    public void CloseBonusDialog() => DialogOpenClose.Hide(bonusDialog);
 
     /// <summary>The play button: the free start, on the server's clock or, without it, the device's; the cool time starts now.</summary>
     public void PlayBonusMode()
