@@ -20,6 +20,9 @@ public sealed class BonusResult : Behaviour
 
     private bool paid;
 
+    /// <summary>The panel is up and not closing.</summary>
+    public bool IsOpen => DialogOpenClose.IsOpen(resultDialog);
+
     /// <summary>The whole diamonds a score pays.</summary>
     public static int RewardFor(int score, float perPoint) => (int)MathF.Floor(perPoint * score);
 

@@ -52,6 +52,8 @@ public sealed partial class GameController
         serveSetAction?.Stop();
         serveSetAction = null;
         pauseButton?.SetActive(false);
+        // The near racket would stay where the last swing left it, under the result's buttons.
+        player1?.ModelActiveChange(false);
         StartSteps(ResultSteps(winNumber));
     }
 
@@ -147,10 +149,20 @@ public sealed partial class GameController
         FreezeTime(pause);
     }
 
-    /// <summary>Esc: pauses or resumes, except while the match is decided, the ring offer asks or a tutorial panel holds the match.</summary>
+    /// <summary>
+    /// Esc: pauses or resumes, except while the ring offer asks or a tutorial panel holds the match. Once the
+    /// match is decided it does nothing until the result panel is up; there it closes a dialog over the panel,
+    /// else goes back to the list (from the bonus stage's result, to the title).
+    /// </summary>
     private void PauseKey()
     {
-        if (battleEnd || RingOfferOpen || tutorialManager is { HoldsMatch: true }) return;
+        if (battleEnd)
+        {
+            if (result is { IsOpen: true } r && !r.BackKeyHandled()) BackButton();
+            else if (bonusResult is { IsOpen: true }) TitleButton();
+            return;
+        }
+        if (RingOfferOpen || tutorialManager is { HoldsMatch: true }) return;
         PauseAction(!pause);
     }
 

@@ -172,13 +172,30 @@ public sealed class BonusStageTests : AppTest
 
         // Nothing to pause any more, but the panel's button leads to the title.
         Assert.False(gc.pauseButton!.ActiveSelf);
-        World.Keys.Press(Key.Escape);
-        Host.Frame();
-        Assert.False(gc.pauseDialog!.ActiveSelf);
         Host.RunSeconds(0.6f);
         Host.TapNode(result.resultDialog.FindDeep("BonusResultButton")!);
         Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene == nameof(SceneName.Title) && !SceneLoader.IsActive, 300));
         Assert.Equal(["Title"], Built);
+    }
+
+    [Fact]
+    public void Esc_on_the_result_goes_to_the_title()
+    {
+        var rig = OpenStage();
+        var gc = rig.Controller;
+        World.Keys.Press(Key.Escape);
+        Host.Frame();
+        Assert.True(gc.pauseDialog!.ActiveSelf);
+        World.Keys.Press(Key.Escape);
+        Host.Frame();
+        gc.battleEnd = true;
+        gc.BonusResult();
+        Host.RunSeconds(0.6f);
+        Assert.True(gc.bonusResult!.IsOpen);
+        World.Keys.Press(Key.Escape);
+        Host.Frame();
+        Assert.False(gc.pauseDialog.ActiveSelf);
+        Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene == nameof(SceneName.Title) && !SceneLoader.IsActive, 300));
     }
 
     [Fact]
