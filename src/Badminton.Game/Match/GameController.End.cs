@@ -81,7 +81,11 @@ public sealed partial class GameController
     }
 
     /// <summary>The bonus stage is over: its result panel opens one frame later.</summary>
-    public void BonusResult() => StartSteps(BonusResultSteps());
+    public void BonusResult()
+    {
+        pauseButton?.SetActive(false);
+        StartSteps(BonusResultSteps());
+    }
 
     private IEnumerator BonusResultSteps()
     {
@@ -148,17 +152,19 @@ public sealed partial class GameController
     }
 
     /// <summary>
-    /// Esc: pauses or resumes, except while the ring offer asks. Once the match is decided it does nothing
-    /// until the result panel is up; there it closes a dialog over the panel, else goes back to the list.
+    /// Esc: pauses or resumes, except while the ring offer asks or a tutorial panel holds the match. Once the
+    /// match is decided it does nothing until the result panel is up; there it closes a dialog over the panel,
+    /// else goes back to the list (from the bonus stage's result, to the title).
     /// </summary>
     private void PauseKey()
     {
         if (battleEnd)
         {
             if (result is { IsOpen: true } r && !r.BackKeyHandled()) BackButton();
+            else if (bonusResult is { IsOpen: true }) TitleButton();
             return;
         }
-        if (RingOfferOpen) return;
+        if (RingOfferOpen || tutorialManager is { HoldsMatch: true }) return;
         PauseAction(!pause);
     }
 

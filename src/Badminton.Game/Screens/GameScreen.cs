@@ -115,6 +115,8 @@ public sealed partial class GameScreen : IScreenBuilder
         gc.trajectoryParent = trajectoryParent;
         gc.reviewManager = BuildReviewPrompt(world);
         ui.Score.gameController = gc;
+        gc.tutorialManager = BuildTutorial(ui.Canvas, ui.PauseDialog, gc, shuttle);
+        BuildBonus(ui.Canvas, ui.PauseDialog, court.Root, gc, shuttle);
 
         return new Parts(gc, p1, p2, shuttle, prediction, camMove, cam, ui.Score, ui.PlayEffect, stage, ui.Canvas);
     }
