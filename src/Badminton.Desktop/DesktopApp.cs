@@ -132,8 +132,7 @@ internal sealed partial class DesktopApp : IDisposable
         // Unthrottled, frames follow each other as fast as they run; each still steps the game 1/60 s.
         Rl.SetTargetFPS(options.Unthrottled ? 0 : 60);
 
-        Rl.InitAudioDevice();
-        if (Rl.IsAudioDeviceReady())
+        if (SoundDeviceNoise.OpenQuietly())
         {
             audio = new RaylibAudio();
             world.Services.Audio = audio;
@@ -273,7 +272,7 @@ internal sealed partial class DesktopApp : IDisposable
             textures?.Dispose();
             audio?.Dispose();
             if (target.Id != 0) Rl.UnloadRenderTexture(target);
-            Rl.CloseAudioDevice();
+            SoundDeviceNoise.Close();
             Rl.CloseWindow();
             windowOpen = false;
         }

@@ -19,6 +19,7 @@ public static class SaveData
     public static int ConfigBGM { get => SaveKeys.ConfigBGM.Get(); set => SaveKeys.ConfigBGM.Set(value); }
     public static int ConfigSE { get => SaveKeys.ConfigSE.Get(); set => SaveKeys.ConfigSE.Set(value); }
     public static int ConfigQuality { get => SaveKeys.ConfigQuality.Get(); set => SaveKeys.ConfigQuality.Set(value); }
+    public static int ConfigLandingMarker { get => SaveKeys.ConfigLandingMarker.Get(); set => SaveKeys.ConfigLandingMarker.Set(value); }
     public static int ConfigLanguage { get => SaveKeys.ConfigLanguage.Get(); set => SaveKeys.ConfigLanguage.Set(value); }
     public static int ConfigFullScreen { get => SaveKeys.ConfigFullScreen.Get(); set => SaveKeys.ConfigFullScreen.Set(value); }
     public static int TutorialEnd { get => SaveKeys.TutorialEnd.Get(); set => SaveKeys.TutorialEnd.Set(value); }

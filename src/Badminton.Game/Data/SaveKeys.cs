@@ -47,6 +47,8 @@ public static class SaveKeys
     public static readonly IntKey ConfigSE = Int("ConfigSESave", 1);
     /// <summary>High 0, Normal 1, Low 2.</summary>
     public static readonly IntKey ConfigQuality = Int("ConfigQualitySave", 0, 0, 2, OutOfRangeRead.UseDefault);
+    /// <summary>1 (the default): a match marks on the floor where each of the CPU's shots will land; 0: no mark.</summary>
+    public static readonly IntKey ConfigLandingMarker = Int("ConfigLandingMarkerSave", 1, 0, 1, OutOfRangeRead.UseDefault);
     // The desktop's own settings: the language (Japanese 0, English 1, Chinese 2) and full screen (1) or a
     // window (0). The volumes are the sound service's own entries.
     public static readonly IntKey ConfigLanguage = Int("ConfigLanguageSave", 2, 0, 2, OutOfRangeRead.UseDefault);

@@ -62,6 +62,23 @@ public static class RacketViews
         return view;
     }
 
+    /// <summary>The way to racket selection on a card that takes the tap: a pill at its top-right corner with the racket icon.</summary>
+    public static Node ChangeRacketMark(Node card)
+    {
+        var change = UiKit.Panel(card, "ChangeRacket", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(184, 64), UiTheme.Secondary, new Vector2(1, 0));
+        var ci = change.GetComponent<Image>()!;
+        ci.GradientBottom = UiTheme.SecondaryBottom;
+        ci.CornerRadius = 32;
+        ci.RaycastTarget = false;
+        var changeIcon = UiKit.Box(change, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(48, 48), new Vector2(0, 0.5f));
+        var cii = changeIcon.AddComponent<Image>();
+        cii.Sprite = UiIcons.Racket;
+        cii.RaycastTarget = false;
+        var changeText = UiKit.Label(change, "Text", "", 32, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 56), TextAnchor.MiddleCenter, pivot: new Vector2(0, 0.5f));
+        Localization.SetLocalizationText(LocalizationKeys.Ui.Racket, changeText);
+        return change;
+    }
+
     /// <summary>A small chip with the word "skill", placed at its top-left corner.</summary>
     public static Node SkillChip(Node parent, Vector2 position)
     {

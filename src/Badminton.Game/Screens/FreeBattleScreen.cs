@@ -13,7 +13,6 @@ public sealed class FreeBattleScreen : IScreenBuilder
     private const float GridTop = 594, GridWidth = 970;
     private const float CellSize = 178, CellGap = 12, GridPad = 16;
     private const float TimeRowTop = 1582;
-    private const float BottomTop = 1702, BottomHeight = 170;
 
     /// <summary>Text colours of a CPU slot: not chosen, chosen.</summary>
     public static readonly Color SlotText = Color.Hex("#DCE5F1");
@@ -33,7 +32,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
         manager.racketSet = RacketCard(canvas, manager);
         Grid(canvas, manager);
         Settings(canvas, manager);
-        BottomBar(canvas, manager);
+        manager.battleInfoText = StartBar.Build(canvas, "AchievementButton", manager.AchieveMove, manager.BattleStart);
 
         var debug = UiKit.Canvas(world, "DebugCanvas", 20);
         manager.debugParent = DebugPanel(debug, manager);
@@ -80,19 +79,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
     private static RacketSet RacketCard(Node canvas, FreeBattleManager manager)
     {
         var view = RacketViews.CompactCard(canvas, "RacketSet", new Vector2(0.5f, 0), new Vector2(0, CardTop), new Vector2(0.5f, 0), manager.RacketSelectMove);
-
-        // The way to racket selection, shown as a pill at the card's corner (the whole card takes the tap).
-        var change = UiKit.Panel(view.Node, "ChangeRacket", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(184, 64), UiTheme.Secondary, new Vector2(1, 0));
-        var ci = change.GetComponent<Image>()!;
-        ci.GradientBottom = UiTheme.SecondaryBottom;
-        ci.CornerRadius = 32;
-        ci.RaycastTarget = false;
-        var changeIcon = UiKit.Box(change, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(48, 48), new Vector2(0, 0.5f));
-        var cii = changeIcon.AddComponent<Image>();
-        cii.Sprite = UiIcons.Racket;
-        cii.RaycastTarget = false;
-        var changeText = UiKit.Label(change, "Text", "", 32, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 56), TextAnchor.MiddleCenter, pivot: new Vector2(0, 0.5f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Racket, changeText);
+        RacketViews.ChangeRacketMark(view.Node);
         return view;
     }
 
@@ -208,42 +195,6 @@ public sealed class FreeBattleScreen : IScreenBuilder
         t.ShadowOffset = new Vector2(0, 3);
         t.ShadowColor = UiTheme.TextShadow;
         return row;
-    }
-
-    // ---- start and achievements -----------------------------------------------------------------
-
-    private static void BottomBar(Node canvas, FreeBattleManager manager)
-    {
-        var bar = UiKit.Box(canvas, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BottomTop), new Vector2(GridWidth, BottomHeight), new Vector2(0.5f, 0));
-
-        var achieve = UiKit.Button(bar, "AchievementButton", "", Vector2.Zero, Vector2.Zero, new Vector2(210, BottomHeight), ButtonStyle.Neutral,
-            manager.AchieveMove, pivot: Vector2.Zero);
-        achieve.Node.AddComponent<TapSeCall>();
-        var trophy = UiKit.Box(achieve.Node, "Icon", new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(90, 90), new Vector2(0.5f, 0));
-        var ti = trophy.AddComponent<Image>();
-        ti.Sprite = UiIcons.Trophy;
-        ti.RaycastTarget = false;
-        var achieveText = UiKit.CaptionOf(achieve);
-        achieveText.FontSize = 34;
-        achieveText.Node.GetComponent<RectTransform>()!.Stretch(8, 110, 8, 12);
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Achievement, achieveText);
-
-        var start = UiKit.Button(bar, "BattleStartButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(GridWidth - 234, BottomHeight), ButtonStyle.Primary,
-            manager.BattleStart, pivot: new Vector2(1, 0));
-        start.Node.AddComponent<TapSeCall>();
-        var caption = UiKit.CaptionOf(start);
-        caption.FontSize = 80;
-        caption.Alignment = TextAnchor.LowerLeft;
-        caption.OutlineWidth = 2;
-        caption.OutlineColor = UiTheme.SoftOutline;
-        caption.Node.GetComponent<RectTransform>()!.Stretch(48, 14, 150, 78);
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Start, caption);
-        manager.battleInfoText = UiKit.Label(start.Node, "BattleInfo", "", 38, Vector2.Zero, new Vector2(48, 104), new Vector2(GridWidth - 234 - 190, 52),
-            TextAnchor.UpperLeft, new Color(1, 1, 1, 0.88f), Vector2.Zero);
-        var play = UiKit.Box(start.Node, "PlayMark", new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(110, 110), new Vector2(1, 0.5f));
-        var pm = play.AddComponent<Image>();
-        pm.Sprite = UiIcons.Play;
-        pm.RaycastTarget = false;
     }
 
     // ---- developer tools ------------------------------------------------------------------------

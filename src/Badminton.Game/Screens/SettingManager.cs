@@ -14,6 +14,8 @@ public sealed class SettingManager : Behaviour
     public Node? bgmSwitchCircle;
     public Image? seSwitchChange;
     public Image? bgmSwitchChange;
+    public Node? landingSwitchCircle;
+    public Image? landingSwitchChange;
 
     /// <summary>The lesson list.</summary>
     public DialogOpenClose? tutorialDialog;
@@ -43,6 +45,7 @@ public sealed class SettingManager : Behaviour
         if (seSwitchCircle?.GetComponent<RectTransform>() is { } knob) switchCirclePosX = Math.Abs(knob.AnchoredPosition.X);
         SwitchSet(seSwitchCircle, seSwitchChange, SaveData.ConfigSE);
         SwitchSet(bgmSwitchCircle, bgmSwitchChange, SaveData.ConfigBGM);
+        SwitchSet(landingSwitchCircle, landingSwitchChange, SaveData.ConfigLandingMarker);
         if (tutorialSet) tutorialDialog?.Open();
         ChoicesSet();
         ADManager.ShowAD(ADManager.ADName.PageChangeAD);
@@ -67,6 +70,14 @@ public sealed class SettingManager : Behaviour
         SaveData.ConfigBGM = SaveData.ConfigBGM == 1 ? 0 : 1;
         SwitchSet(bgmSwitchCircle, bgmSwitchChange, SaveData.ConfigBGM);
         SoundManager.ConfigSet();
+    }
+
+    /// <summary>The ring that marks where the CPU's shot will land, on or off from the next match on; saved at once.</summary>
+    public void LandingMarkerChange()
+    {
+        SaveData.ConfigLandingMarker = SaveData.ConfigLandingMarker == 1 ? 0 : 1;
+        SwitchSet(landingSwitchCircle, landingSwitchChange, SaveData.ConfigLandingMarker);
+        SaveData.Save();
     }
 
     /// <summary>A switch shows value v: its knob on the right when on, on the left otherwise, and the matching colour.</summary>

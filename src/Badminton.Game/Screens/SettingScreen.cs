@@ -26,7 +26,7 @@ public sealed class SettingScreen : IScreenBuilder
         SoundCard(canvas, manager, 180);
         LanguageCard(canvas, manager, 640);
         DisplayCard(canvas, manager, 930);
-        Links(canvas, manager, 1460);
+        Links(canvas, manager, 1600);
 
         var dialogs = UiKit.Canvas(world, "DialogCanvas", 10);
         manager.tutorialDialog = LessonList(dialogs, manager);
@@ -58,7 +58,23 @@ public sealed class SettingScreen : IScreenBuilder
         UiKit.LocalizedLabel(row, "Label", key, UiTheme.BodySize + 4, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(300, 110), TextAnchor.MiddleLeft,
             pivot: new Vector2(0, 0.5f));
 
-        var sw = UiKit.Box(row, switchName, new Vector2(0, 0.5f), new Vector2(320, 0), new Vector2(SwitchWidth, SwitchHeight), new Vector2(0, 0.5f));
+        var (knob, bg) = Switch(row, switchName, 320, toggle);
+
+        var volume = UiKit.Box(row, channel + "Volume", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(400, 110), new Vector2(1, 0.5f));
+        var minus = UiKit.Button(volume, channel.ToUpperInvariant() + "VolumeDownButton", "−", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(110, 100),
+            ButtonStyle.Neutral, down, 60, new Vector2(0, 0.5f));
+        minus.Node.AddComponent<TapSeCall>();
+        var plus = UiKit.Button(volume, channel.ToUpperInvariant() + "VolumeUpButton", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(110, 100),
+            ButtonStyle.Neutral, up, 60, new Vector2(1, 0.5f));
+        plus.Node.AddComponent<TapSeCall>();
+        var value = UiKit.Label(volume, "Value", "100%", UiTheme.BodySize + 4, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 100));
+        return (knob, bg, value);
+    }
+
+    /// <summary>An on/off switch: a rounded track that changes colour and a knob that slides (see <see cref="SettingManager"/>).</summary>
+    private static (Node Knob, Image Background) Switch(Node row, string name, float x, Action toggle)
+    {
+        var sw = UiKit.Box(row, name, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(SwitchWidth, SwitchHeight), new Vector2(0, 0.5f));
         var bg = sw.AddComponent<Image>();
         bg.CornerRadius = SwitchHeight / 2;
         bg.OutlineWidth = 2;
@@ -72,16 +88,7 @@ public sealed class SettingScreen : IScreenBuilder
         ki.Ellipse = true;
         ki.Color = Color.White;
         ki.RaycastTarget = false;
-
-        var volume = UiKit.Box(row, channel + "Volume", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(400, 110), new Vector2(1, 0.5f));
-        var minus = UiKit.Button(volume, channel.ToUpperInvariant() + "VolumeDownButton", "−", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(110, 100),
-            ButtonStyle.Neutral, down, 60, new Vector2(0, 0.5f));
-        minus.Node.AddComponent<TapSeCall>();
-        var plus = UiKit.Button(volume, channel.ToUpperInvariant() + "VolumeUpButton", "+", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(110, 100),
-            ButtonStyle.Neutral, up, 60, new Vector2(1, 0.5f));
-        plus.Node.AddComponent<TapSeCall>();
-        var value = UiKit.Label(volume, "Value", "100%", UiTheme.BodySize + 4, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 100));
-        return (knob, bg, value);
+        return (knob, bg);
     }
 
     // ---- language -------------------------------------------------------------------------------
@@ -106,7 +113,7 @@ public sealed class SettingScreen : IScreenBuilder
 
     private static void DisplayCard(Node canvas, SettingManager manager, float top)
     {
-        var card = Card(canvas, "DisplayCard", top, 500, SettingTextKeys.Display);
+        var card = Card(canvas, "DisplayCard", top, 640, SettingTextKeys.Display);
         float half = (CardWidth - 2 * CardPad - 24) / 2;
         manager.windowButtons[0] = Choice(card, "WindowButton", SettingTextKeys.Window, CardPad, 110, half, () => manager.WindowSelect(false));
         manager.windowButtons[1] = Choice(card, "FullScreenButton", SettingTextKeys.FullScreen, CardPad + half + 24, 110, half, () => manager.WindowSelect(true));
@@ -122,6 +129,11 @@ public sealed class SettingScreen : IScreenBuilder
         }
         manager.qualityInfoText = UiKit.Label(card, "QualityInfo", "", UiTheme.SmallSize, Vector2.Zero, new Vector2(CardPad, 384),
             new Vector2(CardWidth - 2 * CardPad, 96), TextAnchor.UpperLeft, UiTheme.TextMuted, Vector2.Zero);
+
+        var landing = UiKit.Box(card, "LandingRow", new Vector2(0.5f, 0), new Vector2(0, 490), new Vector2(CardWidth - 2 * CardPad, 120), new Vector2(0.5f, 0));
+        UiKit.LocalizedLabel(landing, "Label", SettingTextKeys.LandingMarker, UiTheme.BodySize + 4, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(560, 110),
+            TextAnchor.MiddleLeft, pivot: new Vector2(0, 0.5f));
+        (manager.landingSwitchCircle, manager.landingSwitchChange) = Switch(landing, "LandingMarkerButton", CardWidth - 2 * CardPad - SwitchWidth, manager.LandingMarkerChange);
     }
 
     private static Button Choice(Node card, string name, string key, float x, float y, float width, Action onClick)

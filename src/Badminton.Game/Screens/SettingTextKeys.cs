@@ -9,6 +9,7 @@ public static class SettingTextKeys
     public const string Window = "settings.window";
     public const string FullScreen = "settings.fullScreen";
     public const string Quality = "settings.quality";
+    public const string LandingMarker = "settings.landingMarker";
     public const string QualityHigh = "settings.qualityHigh";
     public const string QualityNormal = "settings.qualityNormal";
     public const string QualityLow = "settings.qualityLow";

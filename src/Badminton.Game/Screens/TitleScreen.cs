@@ -7,7 +7,7 @@ namespace Badminton.Game.Screens;
 /// logo, the balances, the mode buttons, a dock of collection screens, the dialogs the controller opens
 /// and the developer panel. <see cref="TitleManager"/> drives it.
 /// </summary>
-public sealed class TitleScreen : IScreenBuilder
+public sealed partial class TitleScreen : IScreenBuilder
 {
     /// <summary>The game's name as the logo shows it, and its Latin line.</summary>
     public const string LogoText = "飞羽对决";
@@ -31,6 +31,7 @@ public sealed class TitleScreen : IScreenBuilder
 
         var dialogs = UiKit.Canvas(world, "DialogCanvas", 10);
         TitleScreenDialogs.Build(dialogs, manager);
+        BonusDialog(dialogs, manager);
         TitleScreenEconomy.Build(dialogs, manager, gift);
         var debug = UiKit.Canvas(world, "DebugCanvas", 20);
         TitleScreenDebugPanel.Build(debug, manager);
@@ -175,7 +176,7 @@ public sealed class TitleScreen : IScreenBuilder
 
         var bonus = MenuButton(menu, "BonusStageButton", LocalizationKeys.Ui.BonusStage, null, UiIcons.Gift,
             new Vector2(0, 412), new Vector2(458, 140), ButtonStyle.Accent, 54);
-        bonus.OnClick.AddPersistent(manager.BonusStageMove);
+        BonusControls(bonus, manager);
         var tutorial = MenuButton(menu, "TutorialButton", LocalizationKeys.Ui.Tutorial, null, UiIcons.Book,
             new Vector2(482, 412), new Vector2(458, 140), ButtonStyle.Neutral, 54);
         tutorial.OnClick.AddPersistent(manager.TutorialStart);

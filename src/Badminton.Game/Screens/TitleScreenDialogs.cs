@@ -22,7 +22,7 @@ public static class TitleScreenDialogs
     private static Node TutorialOffer(Node canvas, TitleManager manager)
     {
         var (root, frame) = UiKit.Dialog(canvas, "TutorialDialog", new Vector2(900, 700));
-        Icon(frame, UiIcons.Book, new Vector2(0, 50), 150);
+        UiKit.DialogIcon(frame, UiIcons.Book, 50, 150);
         Bound(frame, "Title", LocalizationKeys.Ui.Tutorial, UiTheme.HeadingSize, new Vector2(0, 214), new Vector2(800, 80), UiTheme.Gold);
         var text = Bound(frame, "Message", TitleTextKeys.TutorialOffer, UiTheme.BodySize, new Vector2(0, 316), new Vector2(780, 220), UiTheme.Text);
         text.Alignment = TextAnchor.UpperCenter;
@@ -39,12 +39,7 @@ public static class TitleScreenDialogs
         var text = Bound(frame, "Message", TitleTextKeys.DiamondReturnText, UiTheme.BodySize - 2, new Vector2(0, 160), new Vector2(780, 230), UiTheme.Text);
         text.Alignment = TextAnchor.UpperCenter;
         text.LineSpacing = 1.35f;
-        var amount = UiKit.Panel(frame, "Amount", new Vector2(0.5f, 0), new Vector2(0, 410), new Vector2(420, 110), new Color(0, 0, 0, 0.35f), new Vector2(0.5f, 0));
-        amount.GetComponent<Image>()!.CornerRadius = 55;
-        var di = UiKit.Box(amount, "Icon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(84, 84), new Vector2(0, 0.5f)).AddComponent<Image>();
-        di.Sprite = UiIcons.Diamond;
-        di.PreserveAspect = true;
-        manager.diamondReturnText = UiKit.Label(amount, "Value", "0", 64, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(280, 96), TextAnchor.MiddleCenter, UiTheme.Diamond, new Vector2(1, 0.5f));
+        manager.diamondReturnText = UiKit.DiamondAmount(frame, "Amount", 410, "0");
         DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "OkButton", LocalizationKeys.Ui.Ok, 0, new Vector2(420, 130), ButtonStyle.Primary, manager.DiamondReturnClose));
         return root;
     }
@@ -67,11 +62,4 @@ public static class TitleScreenDialogs
         return t;
     }
 
-    private static void Icon(Node frame, Sprite sprite, Vector2 position, float size)
-    {
-        var i = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), position, new Vector2(size, size), new Vector2(0.5f, 0)).AddComponent<Image>();
-        i.Sprite = sprite;
-        i.PreserveAspect = true;
-        i.RaycastTarget = false;
-    }
 }

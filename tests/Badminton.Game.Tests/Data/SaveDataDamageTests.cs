@@ -12,6 +12,7 @@ public class SaveDataDamageTests : AppTest
         { "FreeLastSelectNumberSave", 100, () => SaveData.FreeLastSelectNumber, 0 },
         { "FreeLastSelectGameTimeSave", 12, () => SaveData.FreeLastSelectGameTime, 1 },
         { "ConfigQualitySave", 3, () => SaveData.ConfigQuality, 0 },
+        { "ConfigLandingMarkerSave", 7, () => SaveData.ConfigLandingMarker, 1 },
         { "RacketLevelSave4", 150, () => SaveData.GetRacketLevel(4), 100 },
         { "RacketLevelSave4", -3, () => SaveData.GetRacketLevel(4), 0 },
         { "FreeBattleMedalSave9", 4, () => SaveData.GetFreeBattleMedal(9), 3 },

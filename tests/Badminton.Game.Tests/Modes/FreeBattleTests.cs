@@ -281,10 +281,24 @@ public sealed class FreeBattleTests : FreeBattleTest
         Assert.Equal("KOSEN300", view.modelNameText!.Value);
         Assert.Equal("Lv.10", view.levelText!.Value);
         Assert.Equal("★★★", view.starText!.Value);
-        Assert.Equal(MstData.GetSkillMstFromId(racket.skillId).nameEn, view.racketName!.Value);
+        // The game's language (Chinese) shows the skill's first name, as the rest of the screen is in Chinese.
+        Assert.Equal(MstData.GetSkillMstFromId(racket.skillId).nameJp, view.racketName!.Value);
         Assert.Same(ModelInfomation.Instance!.GetRacketIcon(5), view.racketIcon!.Sprite);
         Assert.Equal((racket.power + racket.risePower * 9) / 100f, view.powerMeter!.FillAmount, 5);
         Assert.Equal((racket.stamina + racket.riseStamina * 9) / 100f, view.staminaMeter!.FillAmount, 5);
+    }
+
+    [Theory]
+    [InlineData(Language.LANGUAGE.Chinese, "力量Rush")]
+    [InlineData(Language.LANGUAGE.Japanese, "力量Rush")]
+    [InlineData(Language.LANGUAGE.English, "Rush Pwr")]
+    public void The_skill_name_follows_the_language(Language.LANGUAGE language, string shown)
+    {
+        Language.ChangeLanguage(language);
+        SaveData.SetRacketLevel(1, 1);
+        SaveData.SelectRacketNumber = 0;
+        Assert.Equal(1, MstData.RacketMsts[0].skillId);
+        Assert.Equal(shown, Open().racketSet!.racketName!.Value);
     }
 
     [Fact]

@@ -47,10 +47,10 @@ public sealed class RacketDisplayTests : AppTest
     }
 
     [Theory]
-    [InlineData(Language.LANGUAGE.Chinese, false, true)]
+    [InlineData(Language.LANGUAGE.Chinese, true, true)]
     [InlineData(Language.LANGUAGE.Japanese, true, true)]
     [InlineData(Language.LANGUAGE.English, false, false)]
-    public void The_card_reads_Japanese_names_only_in_Japanese_and_the_dialog_English_ones_only_in_English(
+    public void The_card_and_the_dialog_read_English_names_only_in_English(
         Language.LANGUAGE language, bool cardJp, bool detailsJp)
     {
         Language.ChangeLanguage(language);

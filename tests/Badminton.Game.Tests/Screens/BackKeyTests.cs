@@ -14,6 +14,7 @@ public sealed class BackKeyTests : AppTest
         { SceneName.Title, MenuSave.Fresh, "TutorialDialog", [] },
         { SceneName.Title, MenuSave.Rich, "HelpDialog", ["HelpButton"] },
         { SceneName.Title, MenuSave.Rich, "GiftWindow", ["GiftButton"] },
+        { SceneName.Title, MenuSave.Rich, "BonusDialog", ["BonusStageButton"] },
         { SceneName.Setting, MenuSave.Rich, "HelpDialog", ["HelpButton"] },
         { SceneName.Setting, MenuSave.Rich, "TutorialDialog", ["TutorialListButton"] },
         { SceneName.Record, MenuSave.Rich, "RecordResetDialog", ["RecordResetButton"] },

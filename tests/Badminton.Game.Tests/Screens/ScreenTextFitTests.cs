@@ -17,7 +17,7 @@ public sealed class ScreenTextFitTests : AppTest
     public static TheoryData<string, Language.LANGUAGE> Cases()
     {
         var data = new TheoryData<string, Language.LANGUAGE>();
-        foreach (var screen in new[] { "Main", "Title", "FreeBattle", "Setting", "Record", "Match", "Result", "RacketSelect", "Achievement", "Shop" })
+        foreach (var screen in new[] { "Main", "Title", "FreeBattle", "Setting", "Record", "Match", "Result", "RacketSelect", "Achievement", "Shop", "BattleBoard" })
             foreach (var language in Enum.GetValues<Language.LANGUAGE>())
                 data.Add(screen, language);
         return data;
@@ -144,6 +144,17 @@ public sealed class ScreenTextFitTests : AppTest
                 Host.Frame();
                 yield return "coin pack confirmation";
                 coins.ConfirmButton();
+                Host.RunSeconds(1f);
+                yield return "not enough diamonds";
+                break;
+            case "BattleBoard":
+                var board = World.FindFirst<BattleBoardSelectManager>()!;
+                Host.Frame(2);
+                board.ForceUpdateDialogOn();
+                Host.Frame();
+                yield return "redraw dialog";
+                SaveData.Diamond = 0;
+                board.BoardUpdateUseDia();
                 Host.RunSeconds(1f);
                 yield return "not enough diamonds";
                 break;

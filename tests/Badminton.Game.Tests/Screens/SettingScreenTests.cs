@@ -68,6 +68,21 @@ public sealed class SettingScreenTests : AppTest
     }
 
     [Fact]
+    public void The_landing_marker_switch_is_on_for_a_fresh_save_and_a_tap_turns_it_off_saved_and_back_on()
+    {
+        OpenSettings();
+        var knob = Node("LandingMarkerButton").Find("Knob")!.GetComponent<RectTransform>()!;
+        Assert.Equal(Manager.switchCirclePosX, knob.AnchoredPosition.X);
+        int saves = Store.SaveCount;
+        Tap("LandingMarkerButton");
+        Assert.Equal(0, SaveData.ConfigLandingMarker);
+        Assert.Equal(-Manager.switchCirclePosX, knob.AnchoredPosition.X);
+        Assert.True(Store.SaveCount > saves);
+        Tap("LandingMarkerButton");
+        Assert.Equal(1, SaveData.ConfigLandingMarker);
+    }
+
+    [Fact]
     public void The_volumes_step_by_ten_within_0_and_100_are_saved_and_set_what_the_game_plays()
     {
         OpenSettings();

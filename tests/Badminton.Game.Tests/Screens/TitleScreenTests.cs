@@ -153,7 +153,6 @@ public sealed class TitleScreenTests : AppTest
     {
         { "FreeBattleButton", SceneName.FreeBattle },
         { "BattleBoardButton", SceneName.BattleBoard },
-        { "BonusStageButton", SceneName.Game },
         { "TutorialButton", SceneName.Game },
         { "RacketButton", SceneName.RacketSelect },
         { "ShopButton", SceneName.Shop },
@@ -195,7 +194,8 @@ public sealed class TitleScreenTests : AppTest
     {
         SaveData.TutorialEnd = 1;
         OpenTitle(Targets);
-        TapAndSettle("BonusStageButton");
+        TapAndClose("BonusStageButton");
+        TapAndSettle("BonusPlayButton");
         Assert.Equal(BattleType.BonusMode, GameController.BattleTypeSet);
 
         Revisit();
