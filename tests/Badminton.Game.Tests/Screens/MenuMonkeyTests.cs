@@ -61,6 +61,20 @@ public sealed class MenuMonkeyTests : AppTest
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData(MenuSave.Fresh, 21)]
+    [InlineData(MenuSave.Rich, 22)]
+    public void Random_presses_and_the_back_key_during_the_boot_still_reach_the_title(MenuSave save, int seed)
+    {
+        MenuSaves.Prepare(save);
+        Register(SceneName.Main);
+        var random = new Random(seed);
+        World.Scenes.LoadImmediate(nameof(SceneName.Main));
+        for (int a = 0; a < 40 && World.Scenes.ActiveScene == nameof(SceneName.Main); a++) trail.Add(Act(random, fast: a % 2 == 0));
+        Assert.True(Host.RunUntil(() => OnScreen(SceneName.Title), 600), $"the boot never reached the title after: {string.Join(", ", trail)}");
+        Assert.Empty(Errors);
+    }
+
     private readonly List<string> trail = [];
 
     private SceneName Current => Enum.Parse<SceneName>(World.Scenes.ActiveScene!);
