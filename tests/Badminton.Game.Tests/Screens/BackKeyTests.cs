@@ -6,9 +6,6 @@ namespace Badminton.Game.Tests.Screens;
 /// </summary>
 public sealed class BackKeyTests : AppTest
 {
-    private static readonly SceneName[] Menus =
-        [SceneName.Title, SceneName.FreeBattle, SceneName.RacketSelect, SceneName.Achievement, SceneName.Shop, SceneName.Setting, SceneName.Record];
-
     public static TheoryData<SceneName, MenuSave, string, string[]> Cases() => new()
     {
         { SceneName.Title, MenuSave.Fresh, "TutorialDialog", [] },
@@ -38,7 +35,7 @@ public sealed class BackKeyTests : AppTest
     [MemberData(nameof(Cases))]
     public void The_back_key_closes_the_dialog_on_top_first_then_leaves_the_screen(SceneName screen, MenuSave save, string dialog, string[] taps)
     {
-        MenuSaves.Prepare(save);
+        MenuScreens.Prepare(save);
         StandIn(Enum.GetValues<SceneName>().Where(s => s != screen && s != SceneName.Main).ToArray());
         Open(screen);
         Host.Frame(40);
@@ -47,7 +44,7 @@ public sealed class BackKeyTests : AppTest
             Host.TapNode(Shown(tap));
             Host.Frame(40);
         }
-        var open = OpenDialogs();
+        var open = MenuScreens.OpenDialogs(World);
         Assert.True(open.Count > 0 && open[^1] == dialog, $"{dialog} is not on top: {string.Join(", ", open)}");
 
         while (open.Count > 0)
@@ -56,7 +53,7 @@ public sealed class BackKeyTests : AppTest
             Assert.Equal(screen.ToString(), World.Scenes.ActiveScene);
             Assert.False(SceneLoader.IsActive, $"the back key left {screen} with {open[^1]} open");
             Host.Frame(60);
-            var after = OpenDialogs();
+            var after = MenuScreens.OpenDialogs(World);
             Assert.True(after.SequenceEqual(open.SkipLast(1)), $"the back key closed {string.Join(", ", open.Except(after))} instead of {open[^1]}: {string.Join(", ", after)} left open");
             open = after;
         }
@@ -64,7 +61,7 @@ public sealed class BackKeyTests : AppTest
         PressBack();
         if (screen == SceneName.Title)
         {
-            Assert.Equal(["ExitDialog"], OpenDialogs());
+            Assert.Equal(["ExitDialog"], MenuScreens.OpenDialogs(World));
             return;
         }
         Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene != screen.ToString(), 300), $"the back key no longer leaves {screen}");
@@ -86,9 +83,4 @@ public sealed class BackKeyTests : AppTest
                    .LastOrDefault(n => n.ActiveInHierarchy && (prefix ? n.Name.StartsWith(stem, StringComparison.Ordinal) : n.Name == name))
                ?? throw new InvalidOperationException($"no active node {name}");
     }
-
-    /// <summary>The dialogs shown and not closing, by name, in drawing order.</summary>
-    private List<string> OpenDialogs() =>
-        World.Ui.SortedCanvases().SelectMany(c => c.Node.GetComponentsInChildren<DialogOpenClose>())
-            .Where(d => d.Node.ActiveInHierarchy && DialogOpenClose.IsOpen(d.Node)).Select(d => d.Node.Name).ToList();
 }

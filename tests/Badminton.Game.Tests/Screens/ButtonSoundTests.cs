@@ -28,7 +28,7 @@ public sealed class ButtonSoundTests : AppTest
     [InlineData(SceneName.Record)]
     public void Every_button_of_a_menu_screen_sounds_when_tapped(SceneName screen)
     {
-        MenuSaves.Prepare(MenuSave.Rich);
+        MenuScreens.Prepare(MenuSave.Rich);
         if (screen != SceneName.Title) StandIn(SceneName.Title);
         Open(screen);
         Host.Frame(2);

@@ -15,13 +15,10 @@ public sealed class MenuMonkeyTests : AppTest
     private const int Rounds = 3;
     private const int ActionsPerRound = 30;
 
-    private static readonly SceneName[] Menus =
-        [SceneName.Title, SceneName.FreeBattle, SceneName.RacketSelect, SceneName.Achievement, SceneName.Shop, SceneName.Setting, SceneName.Record];
-
     public MenuMonkeyTests()
     {
         Host.FrameTime = 1f / 30f; // motions and fades take half the frames; taps still land a frame apart
-        foreach (var menu in Menus) Register(menu);
+        foreach (var menu in MenuScreens.All) Register(menu);
         StandIn(SceneName.Game, SceneName.BattleBoard, SceneName.Ranking);
     }
 
@@ -29,7 +26,7 @@ public sealed class MenuMonkeyTests : AppTest
     {
         var data = new TheoryData<SceneName, MenuSave, int>();
         int seed = 1;
-        foreach (var menu in Menus)
+        foreach (var menu in MenuScreens.All)
             foreach (var save in Enum.GetValues<MenuSave>())
                 data.Add(menu, save, seed++);
         return data;
@@ -39,7 +36,7 @@ public sealed class MenuMonkeyTests : AppTest
     [MemberData(nameof(Cases))]
     public void Random_presses_never_break_a_menu_screen_nor_trap_the_player(SceneName screen, MenuSave save, int seed)
     {
-        MenuSaves.Prepare(save);
+        MenuScreens.Prepare(save);
         var random = new Random(seed);
         for (int round = 0; round < Rounds; round++)
         {
@@ -54,7 +51,7 @@ public sealed class MenuMonkeyTests : AppTest
             }
             Settle();
             Assert.True(Errors.ToList() is [], $"errors after {string.Join(", ", trail)}:\n{string.Join("\n", Errors)}");
-            if (!Menus.Contains(Current)) continue; // it led to a match or a board: a screen of its own
+            if (!MenuScreens.All.Contains(Current)) continue; // it led to a match or a board: a screen of its own
             BalancesMatchTheSave();
             Assert.True(BackKeyLeads(), $"the back key no longer leads off {Current} after: {string.Join(", ", trail)}");
         }
@@ -66,7 +63,7 @@ public sealed class MenuMonkeyTests : AppTest
     [InlineData(MenuSave.Rich, 22)]
     public void Random_presses_and_the_back_key_during_the_boot_still_reach_the_title(MenuSave save, int seed)
     {
-        MenuSaves.Prepare(save);
+        MenuScreens.Prepare(save);
         Register(SceneName.Main);
         var random = new Random(seed);
         World.Scenes.LoadImmediate(nameof(SceneName.Main));
@@ -105,7 +102,7 @@ public sealed class MenuMonkeyTests : AppTest
         var targets = UiTreeDump.Reachable(World).Where(n => !EndsTheRun(n)).ToList();
         if (roll < 10)
         {
-            var open = OpenDialogs();
+            var open = MenuScreens.OpenDialogs(World);
             var before = Current;
             World.Keys.Press(Key.Escape);
             Host.Frame();
@@ -136,10 +133,6 @@ public sealed class MenuMonkeyTests : AppTest
         if (!fast) Host.Frame(random.Next(0, 15));
         return done;
     }
-
-    /// <summary>The dialogs shown and not closing, by name.</summary>
-    private List<string> OpenDialogs() =>
-        World.FindAll<DialogOpenClose>().Where(d => DialogOpenClose.IsOpen(d.Node) && d.Node.ActiveInHierarchy).Select(d => d.Node.Name).ToList();
 
     /// <summary>The quit question's yes ends the run; the rest of the title is still pressed.</summary>
     private static bool EndsTheRun(Node node) => node.Name == "YesButton" && node.Parent?.Parent?.Name == "ExitDialog";

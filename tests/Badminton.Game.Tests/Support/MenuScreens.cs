@@ -10,8 +10,17 @@ public enum MenuSave
     Rich,
 }
 
-public static class MenuSaves
+/// <summary>The menu screens, the saves they are tried on, and what dialogs they show.</summary>
+public static class MenuScreens
 {
+    public static readonly SceneName[] All =
+        [SceneName.Title, SceneName.FreeBattle, SceneName.RacketSelect, SceneName.Achievement, SceneName.Shop, SceneName.Setting, SceneName.Record];
+
+    /// <summary>The dialogs shown and not closing, by name, in drawing order (the top one last).</summary>
+    public static List<string> OpenDialogs(World world) =>
+        world.Ui.SortedCanvases().ToArray().SelectMany(c => c.Node.GetComponentsInChildren<DialogOpenClose>())
+            .Where(d => d.Node.ActiveInHierarchy && DialogOpenClose.IsOpen(d.Node)).Select(d => d.Node.Name).ToList();
+
     public static void Prepare(MenuSave save)
     {
         SaveData.SetRacketLevel(1, 1);
