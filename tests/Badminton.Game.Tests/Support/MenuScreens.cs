@@ -6,7 +6,10 @@ public enum MenuSave
     /// <summary>As the first start leaves it: the first racket, 1,000 coins, the tutorial still offered.</summary>
     Fresh,
 
-    /// <summary>Plenty of coins and diamonds, twenty rackets, goals reached and medals won: every dialog has something to show.</summary>
+    /// <summary>
+    /// Plenty of coins and diamonds, twenty rackets, goals reached and medals won, and the server's clock known
+    /// (the daily sale, the install sale and the video offers show): every dialog has something to show.
+    /// </summary>
     Rich,
 }
 
@@ -41,5 +44,6 @@ public static class MenuScreens
         SaveData.GetCoinAllCount = 100_000;
         SaveData.BattleAllCount = 100;
         foreach (var cpu in MstData.CpuMsts.Take(30)) SaveData.SetFreeBattleMedal(cpu.id, 3);
+        MainManager.ServerTimeReceived(new DateTime(2024, 4, 1, 9, 0, 0));
     }
 }
