@@ -2,7 +2,7 @@ namespace Badminton.Desktop.Tests;
 
 /// <summary>
 /// The shop in the real window: reached from the title on a fresh save (its page, the gacha's confirmation and
-/// odds list), and on a prepared save an eleven-draw, the diamond exchange and a coin pack, with the save
+/// odds list, the back key closing the odds and then leaving), and on a prepared save an eleven-draw, the diamond exchange and a coin pack, with the save
 /// checked afterwards for the charges, grants and counters.
 /// </summary>
 [Collection("window")]
@@ -56,8 +56,16 @@ public sealed class ShopScenarioTests(XDisplay display) : IDisposable
             "wait 30",
             "expect-text PercentNode0 SY1000",
             $"screenshot {Shot("gacha-odds")}",
+            "key Escape",                       // the back key closes the odds, and the shop stays
+            "wait 40",
+            "expect-text CoinBalance 1,000",
+            "click-node GachaHelpButton",
+            "wait-node GachaHelpDialog 60",
+            "wait 30",
             "click-node DialogCloseButton",
             "wait 40",
+            "key Escape",                       // with no dialog open it leaves for the title
+            "wait-scene Title 300",
             "quit",
         ]);
         foreach (var name in new[] { "shop", "gacha-confirm", "gacha-odds" })
