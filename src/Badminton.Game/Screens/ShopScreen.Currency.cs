@@ -20,7 +20,7 @@ public sealed partial class ShopScreen
         var exchange = OfferCard(section, "ExchangeCard", 245, ShopTextKeys.ExchangeTitle);
         Picture(exchange, "Icon", ShopPictures.CoinPack(4), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(140, 140), new Vector2(0.5f, 0));
         Amount(exchange, "Use", UiIcons.Diamond, Number(CurrencyShopManager.ExchangeDiamonds), new Vector2(0.5f, 0), new Vector2(-120, 250), 36, UiTheme.Diamond);
-        UiKit.Label(exchange, "Arrow", "→", 40, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(60, 56), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0.5f));
+        UiKit.Label(exchange, "Arrow", "→", 40, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(60, 48), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0.5f));
         Amount(exchange, "Get", UiIcons.Coin, Number(CurrencyShopManager.ExchangeCoins), new Vector2(0.5f, 0), new Vector2(125, 250), 36, UiTheme.Coin);
         KeyButton(exchange, "CoinButton", ShopTextKeys.Exchange, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Primary,
             shop.CoinBtn, 40, new Vector2(0.5f, 1));

@@ -40,6 +40,11 @@ public sealed class ShopScreenTests : ShopTest
             float right = text.Node.GetComponent<RectTransform>()!.CanvasRect().Min.X + width;
             Assert.True(Math.Abs((left + right) / 2 - centre) < 1f, $"{row.Node.Name} \"{text.Value}\" spans {left}..{right}, its place is centred on {centre}");
         }
+        // The exchange's arrow stands between its two amounts, above the button rather than under it.
+        Rect R(string name) => Node("ExchangeCard").Find(name)!.GetComponent<RectTransform>()!.CanvasRect();
+        var (arrow, use, get, button) = (R("Arrow"), R("Use"), R("Get"), R("CoinButton"));
+        Assert.True(arrow.Max.Y <= button.Min.Y && Math.Abs(arrow.Center.Y - use.Center.Y) < 1f && use.Center.X < arrow.Center.X && arrow.Center.X < get.Center.X,
+            $"arrow {arrow}, amounts {use} and {get}, button {button}");
     }
 
     [Theory]
