@@ -67,7 +67,7 @@ public sealed class DailySaleNode : Behaviour
     {
         var mst = MstData.GetRacketMstFromId(racketId);
         if (racketIcon != null && ModelInfomation.Instance is { } pictures) racketIcon.Sprite = pictures.GetRacketIcon(racketId);
-        if (racketNameText != null) racketNameText.Value = Language.JapaneseOrEnglish(mst.nameJp, mst.nameEn);
+        if (racketNameText != null) racketNameText.Value = MasterText.RacketName(mst);
         racketStatusCheck?.Initialize(racketId);
         // A racket not owned shows what it arrives with: level 1.
         int level = SaveData.GetRacketLevel(racketId);

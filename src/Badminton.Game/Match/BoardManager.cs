@@ -125,7 +125,7 @@ public sealed class BoardManager : Behaviour
         timerPanel?.SetActive(timer);
         conditionPanel?.SetActive(!timer);
         if (conditionText != null && boardMissionMst != null)
-            conditionText.Value = Language.JapaneseOrEnglish(boardMissionMst.missionTextJp, boardMissionMst.missionTextEn);
+            conditionText.Value = MasterText.MissionText(boardMissionMst);
         boardPanel?.SetActive(true);
     }
 

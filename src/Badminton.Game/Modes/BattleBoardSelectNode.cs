@@ -48,7 +48,7 @@ public sealed class BattleBoardSelectNode : Behaviour
         this.nodeNum = nodeNum;
         boardMissionMst = MstData.GetBoardMissionMstFromId(boardMst.boardMissionId);
         cpuMst = MstData.GetCpuMstFromId(boardMst.cpuId);
-        if (missionText != null) missionText.Value = boardMissionMst.missionTextJp;
+        if (missionText != null) missionText.Value = MasterText.MissionText(boardMissionMst);
         if (gimmickText != null) gimmickText.Value = Gimmick.GetGimmickName(boardMst.gimmickNum);
         if (gimmickIcon != null && Pick(gimmickSprites, boardMst.gimmickNum) is { } gimmick) gimmickIcon.Sprite = gimmick;
         if (racketIcon != null && ModelInfomation.Instance is { } pictures) racketIcon.Sprite = pictures.GetRacketSprite(cpuMst.racketId);

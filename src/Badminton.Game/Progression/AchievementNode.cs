@@ -81,7 +81,7 @@ public sealed class AchievementNode : Behaviour
         BeforeAchieveClearCheck();
         Node.SetActive(checkOn);
         if (!checkOn) return;
-        if (desText != null) desText.Value = Language.EnglishOnlyOr(achievementMst.achieveGuideEn, achievementMst.achieveGuideJp);
+        if (desText != null) desText.Value = MasterText.AchievementGuide(achievementMst);
         clearNum = SaveData.GetAchievementState(achievementMst.id);
         ClearStatusCheck();
         RewardCheck();

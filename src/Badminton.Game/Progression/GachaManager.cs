@@ -64,7 +64,7 @@ public sealed class GachaManager : Behaviour
         selectNodeNum = nodeNum;
         this.elevenOpen = elevenOpen;
         if (confirmGachaNameText != null)
-            confirmGachaNameText.Value = Language.EnglishOnlyOr(gachaMst.gachaNameEn, gachaMst.gachaNameJp);
+            confirmGachaNameText.Value = MasterText.GachaName(gachaMst);
         if (confirmUseDiamondText != null) confirmUseDiamondText.Value = DiamondTextSet.Format(Price(gachaMst, elevenOpen));
         if (confirmTurnCountText != null)
             confirmTurnCountText.Value = Localization.GetText(elevenOpen ? LocalizationKeys.GachaEleven : LocalizationKeys.GachaSingle);
@@ -177,7 +177,7 @@ public sealed class GachaManager : Behaviour
             var line = PercentLine(k);
             if (line == null) break;
             var racket = MstData.GetRacketMstFromId(getRacketIds[k]);
-            line.PercentSet(Language.JapaneseOrEnglish(racket.nameJp, racket.nameEn), percent);
+            line.PercentSet(MasterText.RacketName(racket), percent);
             line.Node.SetActive(true);
         }
         for (int k = getRacketIds.Count; k < percentNodes.Count; k++) percentNodes[k].Node.SetActive(false);

@@ -21,7 +21,7 @@ public sealed class GachaPlayAnimation : GachaResultView
         RacketId = getRacketId;
         var racket = MstData.GetRacketMstFromId(getRacketId);
         if (resultRacketIcon != null && ModelInfomation.Instance is { } pictures) resultRacketIcon.Sprite = pictures.GetRacketSprite(getRacketId);
-        if (resultNameText != null) resultNameText.Value = Language.JapaneseOrEnglish(racket.nameJp, racket.nameEn);
+        if (resultNameText != null) resultNameText.Value = MasterText.RacketName(racket);
         racketStatusCheck?.Initialize(getRacketId);
         ShowRarity(racket.rarity);
         Begin(oneMore);

@@ -11,7 +11,7 @@ public sealed class RacketDetails : RacketSetBase
     public Text? skillLevelText;
     public Text? skillGuideText;
 
-    /// <summary>The skill's name, in the language of the guide.</summary>
+    /// <summary>The skill's name.</summary>
     public Text? skillNameText;
 
     public Text? powerStatusText, speedStatusText, staminaStatusText, controlStatusText;
@@ -25,11 +25,10 @@ public sealed class RacketDetails : RacketSetBase
     {
         base.RacketDataSet(mst);
         DialogOpenClose.Show(Node);
-        // The dialog reads English only for English; any other language gets the table's first texts.
         var skill = MstData.GetSkillMstFromId(mst.skillId);
-        if (racketNameText != null) racketNameText.Value = Language.EnglishOnlyOr(mst.nameEn, mst.nameJp);
-        if (skillNameText != null) skillNameText.Value = Language.EnglishOnlyOr(skill.nameEn, skill.nameJp);
-        if (skillGuideText != null) skillGuideText.Value = Language.EnglishOnlyOr(skill.skillGuideEn, skill.skillGuideJp);
+        if (racketNameText != null) racketNameText.Value = MasterText.RacketName(mst);
+        if (skillNameText != null) skillNameText.Value = MasterText.SkillName(skill);
+        if (skillGuideText != null) skillGuideText.Value = MasterText.SkillGuide(skill);
         if (skillLevelText != null) skillLevelText.Value = SkillLevelText(skillLevel);
         if (racketIcon != null)
         {

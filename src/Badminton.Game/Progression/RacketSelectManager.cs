@@ -151,10 +151,10 @@ public sealed partial class RacketSelectManager : Behaviour
     {
         if (LookedAt() is not { racketMst: { } mst } entry) return;
         var skill = MstData.GetSkillMstFromId(mst.skillId);
-        if (lookNameText != null) lookNameText.Value = Language.EnglishOnlyOr(mst.nameEn, mst.nameJp);
-        if (lookSkillText != null) lookSkillText.Value = Language.EnglishOnlyOr(skill.nameEn, skill.nameJp);
+        if (lookNameText != null) lookNameText.Value = MasterText.RacketName(mst);
+        if (lookSkillText != null) lookSkillText.Value = MasterText.SkillName(skill);
         if (lookSkillLevelText != null) lookSkillLevelText.Value = RacketSetBase.SkillLevelText(entry.skillLevel);
-        if (lookGuideText != null) lookGuideText.Value = Language.EnglishOnlyOr(skill.skillGuideEn, skill.skillGuideJp);
+        if (lookGuideText != null) lookGuideText.Value = MasterText.SkillGuide(skill);
     }
 
     // ---- strengthening --------------------------------------------------------------------------

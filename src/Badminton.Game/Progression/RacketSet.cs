@@ -6,7 +6,7 @@ namespace Badminton.Game.Progression;
 /// </summary>
 public sealed class RacketSet : RacketSetBase
 {
-    /// <summary>The racket's skill name in the current language: the table's English name in English, its first name otherwise.</summary>
+    /// <summary>The racket's skill name.</summary>
     public Text? racketName;
 
     public override void RacketDataSet(RacketMst mst)
@@ -14,6 +14,6 @@ public sealed class RacketSet : RacketSetBase
         base.RacketDataSet(mst);
         if (racketIcon != null) racketIcon.Sprite = Icon(mst.id);
         var skill = MstData.GetSkillMstFromId(mst.skillId);
-        if (racketName != null) racketName.Value = Language.EnglishOnlyOr(skill.nameEn, skill.nameJp);
+        if (racketName != null) racketName.Value = MasterText.SkillName(skill);
     }
 }

@@ -9,7 +9,7 @@ namespace Badminton.Game.Progression;
 /// </summary>
 public abstract class RacketSetBase : Behaviour
 {
-    /// <summary>The racket's own model name (English unless the language is Japanese), where a display shows it.</summary>
+    /// <summary>The racket's own model name, where a display shows it.</summary>
     public Text? modelNameText;
 
     public Text? levelText;
@@ -45,7 +45,7 @@ public abstract class RacketSetBase : Behaviour
     {
         racketMst = mst;
         racketNumber = MstData.RacketMstNumberFromId(mst.id);
-        if (modelNameText != null) modelNameText.Value = Language.JapaneseOrEnglish(mst.nameJp, mst.nameEn);
+        if (modelNameText != null) modelNameText.Value = MasterText.RacketName(mst);
         DataUpdate();
     }
 

@@ -84,11 +84,10 @@ public sealed class StrengthenDialog : Behaviour
         if (skillLevelText != null) skillLevelText.Value = RacketSetBase.SkillLevelText(skillLevel);
         if (skillStarText != null) skillStarText.Value = RacketSetBase.Stars(skillLevel);
 
-        // In English the names and the skill's line read as on the details dialog beside it, not in the table's first texts.
         var skill = MstData.GetSkillMstFromId(mst.skillId);
-        if (racketNameText != null) racketNameText.Value = Language.EnglishOnlyOr(mst.nameEn, mst.nameJp);
-        if (skillNameText != null) skillNameText.Value = Language.EnglishOnlyOr(skill.nameEn, skill.nameJp);
-        if (skillGuideText != null) skillGuideText.Value = Language.EnglishOnlyOr(skill.skillGuideEn, skill.skillGuideJp);
+        if (racketNameText != null) racketNameText.Value = MasterText.RacketName(mst);
+        if (skillNameText != null) skillNameText.Value = MasterText.SkillName(skill);
+        if (skillGuideText != null) skillGuideText.Value = MasterText.SkillGuide(skill);
 
         if (racketIcon != null) racketIcon.Sprite = ModelInfomation.Instance?.GetRacketSprite(mst.id);
         RacketSetBase.ShowRarity(racketeffectUiBacks, mst.rarity);

@@ -51,10 +51,10 @@ public sealed partial class ShopScreen
         var sp = sparkle.AddComponent<SparkleParticles>();
         sp.area = new Vector2(760, 280);
         sp.count = 10;
-        var name = UiKit.Label(banner, "GachaName", Language.EnglishOnlyOr(mst.gachaNameEn, mst.gachaNameJp), 58, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(880, 76), pivot: new Vector2(0.5f, 0));
+        var name = UiKit.Label(banner, "GachaName", MasterText.GachaName(mst), 58, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(880, 76), pivot: new Vector2(0.5f, 0));
         name.OutlineWidth = 3;
         name.OutlineColor = UiTheme.LogoOutline;
-        var guide = UiKit.Label(banner, "Guide", Language.EnglishOnlyOr(mst.gachaGuideEn, mst.gachaGuideJp), 30, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(880, 80),
+        var guide = UiKit.Label(banner, "Guide", MasterText.GachaGuide(mst), 30, new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(880, 80),
             TextAnchor.MiddleCenter, UiTheme.Text, new Vector2(0.5f, 1));
         guide.ShadowOffset = new Vector2(0, 2);
         guide.ShadowColor = UiTheme.TextShadow;

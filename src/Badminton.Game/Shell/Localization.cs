@@ -99,6 +99,21 @@ public static class Localization
         return column < row.values.Count ? row.values[column] : "";
     }
 
+    /// <summary>
+    /// The key's text in the current column, when the table has one that is not empty. Unlike
+    /// <see cref="GetText(string)"/> a missing key is not reported: the caller has its own text to show.
+    /// </summary>
+    public static bool TryGetText(string key, out string text)
+    {
+        EnsureLoaded();
+        text = "";
+        if (string.IsNullOrEmpty(key) || !firstByKey.TryGetValue(key, out var row)) return false;
+        int column = GetLanguageIndex(_mainLanguage);
+        if (column >= row.values.Count || row.values[column].Length == 0) return false;
+        text = row.values[column];
+        return true;
+    }
+
     /// <summary>The key's text with its placeholders filled; never throws (see <see cref="SafeFormat"/>).</summary>
     public static string Format(string key, params object?[]? args) => SafeFormat(GetText(key), args);
 

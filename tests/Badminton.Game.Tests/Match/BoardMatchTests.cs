@@ -25,14 +25,17 @@ public sealed class BoardMatchTests : MatchEndTest
         Assert.Equal("00:30", Board.timerText!.Value);
     }
 
-    [Fact]
-    public void Another_mission_shows_its_condition_in_english()
+    [Theory]
+    [InlineData(Language.LANGUAGE.Chinese, "无条件")]
+    [InlineData(Language.LANGUAGE.Japanese, "条件なし")]
+    [InlineData(Language.LANGUAGE.English, "No condition")]
+    public void Another_mission_shows_its_condition_in_the_players_language(Language.LANGUAGE language, string shown)
     {
+        Language.ChangeLanguage(language);
         OpenBoard(1);
         Assert.True(Board.conditionPanel!.ActiveSelf);
         Assert.False(Board.timerPanel!.ActiveSelf);
-        // The language is Chinese: the match shows the English text.
-        Assert.Equal("Unconditional", Board.conditionText!.Value);
+        Assert.Equal(shown, Board.conditionText!.Value);
     }
 
     [Theory]

@@ -120,7 +120,7 @@ public sealed class BattleBoardScreenTests : AppTest
         var board = entries[1].boardMst!;
         var mission = MstData.GetBoardMissionMstFromId(board.boardMissionId);
         Assert.Equal(mission.missionTextJp, entries[1].missionText!.Value);
-        Assert.Equal("ギミックなし", entries[1].gimmickText!.Value);
+        Assert.Equal("无特殊规则", entries[1].gimmickText!.Value); // the player's language, Chinese on a fresh install
         Assert.Equal("Lv." + board.cpuId.ToString(CultureInfo.InvariantCulture), entries[1].cpuLevelText!.Value);
         Assert.Equal(GameController.MatchLengthText(board.pointCount, board.gameCount), entries[1].gameTimeText!.Value);
         Assert.Equal(board.rewardVolume.ToString(CultureInfo.InvariantCulture), entries[1].rewardText!.Value);

@@ -290,8 +290,8 @@ public sealed class FreeBattleTests : FreeBattleTest
 
     [Theory]
     [InlineData(Language.LANGUAGE.Chinese, "力量Rush")]
-    [InlineData(Language.LANGUAGE.Japanese, "力量Rush")]
-    [InlineData(Language.LANGUAGE.English, "Rush Pwr")]
+    [InlineData(Language.LANGUAGE.Japanese, "パワーラッシュ")]
+    [InlineData(Language.LANGUAGE.English, "Power Rush")]
     public void The_skill_name_follows_the_language(Language.LANGUAGE language, string shown)
     {
         Language.ChangeLanguage(language);

@@ -47,23 +47,21 @@ public sealed class RacketDisplayTests : AppTest
     }
 
     [Theory]
-    [InlineData(Language.LANGUAGE.Chinese, true, true)]
-    [InlineData(Language.LANGUAGE.Japanese, true, true)]
-    [InlineData(Language.LANGUAGE.English, false, false)]
-    public void The_card_and_the_dialog_read_English_names_only_in_English(
-        Language.LANGUAGE language, bool cardJp, bool detailsJp)
+    [InlineData(Language.LANGUAGE.Chinese, "操控Rush++", "比赛开始直到12分前、操控大幅提升。")]
+    [InlineData(Language.LANGUAGE.Japanese, "コントロールラッシュ++", "試合開始から12点目まで、コントロールが大幅に上がる。")]
+    [InlineData(Language.LANGUAGE.English, "Control Rush++", "Control rises greatly for the first 12 points of the match.")]
+    public void The_card_and_the_dialog_read_the_skill_in_the_players_language(Language.LANGUAGE language, string name, string guide)
     {
         Language.ChangeLanguage(language);
         var racket = MstData.GetRacketMstFromId(12);
-        var skill = MstData.GetSkillMstFromId(racket.skillId);
         var card = Card();
         card.RacketDataSet(racket);
         var details = Details();
         details.RacketDataSet(racket);
 
-        Assert.Equal(cardJp ? skill.nameJp : skill.nameEn, card.racketName!.Value);
-        Assert.Equal(detailsJp ? skill.skillGuideJp : skill.skillGuideEn, details.skillGuideText!.Value);
-        Assert.Equal(detailsJp ? skill.nameJp : skill.nameEn, details.skillNameText!.Value);
+        Assert.Equal(name, card.racketName!.Value);
+        Assert.Equal((name, guide), (details.skillNameText!.Value, details.skillGuideText!.Value));
+        Assert.Equal("MaxCtrl99", details.racketNameText!.Value);
     }
 
     [Fact]

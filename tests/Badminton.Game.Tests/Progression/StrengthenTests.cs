@@ -41,16 +41,15 @@ public sealed class StrengthenTests : RacketSelectTest
     }
 
     [Theory]
-    [InlineData(Language.LANGUAGE.English, true)]
-    [InlineData(Language.LANGUAGE.Japanese, false)]
-    [InlineData(Language.LANGUAGE.Chinese, false)]
-    public void The_skill_reads_in_English_only_in_English_as_on_the_details_dialog(Language.LANGUAGE language, bool english)
+    [InlineData(Language.LANGUAGE.English, "Power Rush", "Power rises slightly for the first 5 points of the match.")]
+    [InlineData(Language.LANGUAGE.Japanese, "パワーラッシュ", "試合開始から5点目まで、パワーが少し上がる。")]
+    [InlineData(Language.LANGUAGE.Chinese, "力量Rush", "比赛开始直到5分前、力量略微提升。")]
+    public void The_skill_reads_in_the_players_language_as_on_the_details_dialog(Language.LANGUAGE language, string name, string guide)
     {
         Language.ChangeLanguage(language);
         Open((1, 1, 1));
         var d = Strengthen(0);
-        var skill = MstData.GetSkillMstFromId(MstData.GetRacketMstFromId(1).skillId);
-        Assert.Equal(english ? (skill.nameEn, skill.skillGuideEn) : (skill.nameJp, skill.skillGuideJp), (d.skillNameText!.Value, d.skillGuideText!.Value));
+        Assert.Equal((name, guide), (d.skillNameText!.Value, d.skillGuideText!.Value));
     }
 
     [Fact]
