@@ -38,6 +38,83 @@ public sealed class ScreenTextFitTests : AppTest
         Assert.True(problems.Count == 0, $"{problems.Count} problem(s) in {language}:\n" + string.Join("\n", problems.Distinct()));
     }
 
+    public static TheoryData<string, Language.LANGUAGE> MasterTextCases()
+    {
+        var data = new TheoryData<string, Language.LANGUAGE>();
+        foreach (var screen in new[] { "FreeBattle", "Match", "RacketSelect", "Achievement", "Shop", "BattleBoard" })
+            foreach (var language in Enum.GetValues<Language.LANGUAGE>())
+                data.Add(screen, language);
+        return data;
+    }
+
+    /// <summary>
+    /// A screen shows only some records at a time; each place that shows a kind of master-data text is
+    /// given every record's text of that kind in turn, so the longest one of each language is checked.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MasterTextCases))]
+    public void Every_master_data_text_fits_each_place_that_shows_it(string screen, Language.LANGUAGE language)
+    {
+        SaveData.ConfigLanguage = (int)language;
+        Language.SetLanguage();
+        OpenScreen(screen);
+        var places = MasterTextPlaces().Where(p => p.Text != null).ToList();
+        Assert.NotEmpty(places);
+        var problems = new List<string>();
+        foreach (var (text, values) in places)
+            foreach (var value in values)
+            {
+                text!.Value = value;
+                problems.AddRange(ScreenTextCheck.Problems([text]));
+            }
+        Assert.True(problems.Count == 0, $"{problems.Count} problem(s) in {language}:\n" + string.Join("\n", problems.Distinct()));
+    }
+
+    /// <summary>Every text widget of the open screen that shows a master-data text, with every text of its kind.</summary>
+    private IEnumerable<(Text? Text, IReadOnlyList<string> Values)> MasterTextPlaces()
+    {
+        IReadOnlyList<string> rackets = [.. MstData.RacketMsts.Select(MasterText.RacketName)];
+        IReadOnlyList<string> skills = [.. MstData.SkillMsts.Select(MasterText.SkillName)];
+        IReadOnlyList<string> guides = [.. MstData.SkillMsts.Select(MasterText.SkillGuide)];
+        IReadOnlyList<string> missions = [.. MstData.BoardMissionMsts.Select(MasterText.MissionText)];
+        IReadOnlyList<string> gimmicks = [.. Enumerable.Range(0, Gimmick.GimmickNameJp.Count).Select(Gimmick.GetGimmickName)];
+        foreach (var set in World.FindAll<RacketSetBase>(includeInactive: true))
+        {
+            yield return (set.modelNameText, rackets);
+            if (set is RacketSet compact) yield return (compact.racketName, skills);
+            if (set is RacketDetails details)
+            {
+                yield return (details.racketNameText, rackets);
+                yield return (details.skillNameText, skills);
+                yield return (details.skillGuideText, guides);
+            }
+        }
+        foreach (var d in World.FindAll<StrengthenDialog>(includeInactive: true))
+        {
+            yield return (d.racketNameText, rackets);
+            yield return (d.skillNameText, skills);
+            yield return (d.skillGuideText, guides);
+        }
+        foreach (var m in World.FindAll<RacketSelectManager>(includeInactive: true))
+        {
+            yield return (m.lookNameText, rackets);
+            yield return (m.lookSkillText, skills);
+            yield return (m.lookGuideText, guides);
+        }
+        foreach (var node in World.FindAll<BattleBoardSelectNode>(includeInactive: true))
+        {
+            yield return (node.missionText, missions);
+            yield return (node.gimmickText, gimmicks);
+        }
+        foreach (var board in World.FindAll<BoardManager>(includeInactive: true)) yield return (board.conditionText, missions);
+        foreach (var node in World.FindAll<AchievementNode>(includeInactive: true))
+            yield return (node.desText, [.. MstData.AchievementMsts.Select(MasterText.AchievementGuide)]);
+        foreach (var gacha in World.FindAll<GachaManager>(includeInactive: true))
+            yield return (gacha.confirmGachaNameText, [.. MstData.GachaMsts.Select(MasterText.GachaName)]);
+        foreach (var node in World.FindAll<DailySaleNode>(includeInactive: true)) yield return (node.racketNameText, rackets);
+        foreach (var play in World.FindAll<GachaPlayAnimation>(includeInactive: true)) yield return (play.resultNameText, rackets);
+    }
+
     [Fact]
     public void The_check_reports_a_text_too_long_for_its_box_a_word_broken_in_two_and_a_missing_glyph()
     {

@@ -20,11 +20,14 @@ public static class ScreenTextCheck
     public static TrueTypeMetrics Metrics => metrics.Value;
 
     /// <summary>One line per text that overflows its box or shows a character the font cannot draw.</summary>
-    public static List<string> Problems(World world)
+    public static List<string> Problems(World world) => Problems(world.FindAll<Text>(includeInactive: true));
+
+    /// <summary>The same for the given texts only.</summary>
+    public static List<string> Problems(IEnumerable<Text> texts)
     {
         var problems = new List<string>();
         var layout = new TextLayout();
-        foreach (var text in world.FindAll<Text>(includeInactive: true))
+        foreach (var text in texts)
         {
             if (text.IsDestroyed || string.IsNullOrEmpty(text.Value)) continue;
             var (_, local) = UiLayout.Resolve(text.Node);
