@@ -48,7 +48,7 @@ public sealed class RacketDisplayTests : AppTest
 
     [Theory]
     [InlineData(Language.LANGUAGE.Chinese, "操控Rush++", "比赛开始直到12分前、操控大幅提升。")]
-    [InlineData(Language.LANGUAGE.Japanese, "コントロールラッシュ++", "試合開始から12点目まで、コントロールが大幅に上がる。")]
+    [InlineData(Language.LANGUAGE.Japanese, "コントロールラッシュ++", "試合開始から12点目まで、\nコントロールが大幅に上がる。")]
     [InlineData(Language.LANGUAGE.English, "Control Rush++", "Control rises greatly for the first 12 points of the match.")]
     public void The_card_and_the_dialog_read_the_skill_in_the_players_language(Language.LANGUAGE language, string name, string guide)
     {

@@ -42,7 +42,7 @@ public sealed class StrengthenTests : RacketSelectTest
 
     [Theory]
     [InlineData(Language.LANGUAGE.English, "Power Rush", "Power rises slightly for the first 5 points of the match.")]
-    [InlineData(Language.LANGUAGE.Japanese, "パワーラッシュ", "試合開始から5点目まで、パワーが少し上がる。")]
+    [InlineData(Language.LANGUAGE.Japanese, "パワーラッシュ", "試合開始から5点目まで、\nパワーが少し上がる。")]
     [InlineData(Language.LANGUAGE.Chinese, "力量Rush", "比赛开始直到5分前、力量略微提升。")]
     public void The_skill_reads_in_the_players_language_as_on_the_details_dialog(Language.LANGUAGE language, string name, string guide)
     {

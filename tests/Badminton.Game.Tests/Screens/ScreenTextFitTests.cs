@@ -116,7 +116,7 @@ public sealed class ScreenTextFitTests : AppTest
     }
 
     [Fact]
-    public void The_check_reports_a_text_too_long_for_its_box_a_word_broken_in_two_and_a_missing_glyph()
+    public void The_check_reports_a_text_too_long_for_its_box_a_word_broken_in_two_a_lone_syllable_and_a_missing_glyph()
     {
         var canvas = UiKit.Canvas(World, "Canvas");
         UiKit.Label(canvas, "Fits", "Start", 40, Vector2.Zero, Vector2.Zero, new Vector2(300, 60));
@@ -124,6 +124,10 @@ public sealed class ScreenTextFitTests : AppTest
         var split = UiKit.Label(canvas, "Split", "Championship", 40, Vector2.Zero, new Vector2(0, 200), new Vector2(120, 200));
         split.BestFit = false;
         UiKit.Label(canvas, "Lacking", "㊐", 40, Vector2.Zero, new Vector2(0, 400), new Vector2(100, 60));
+        // Ten kana wide: the eleventh syllable and its mark would wrap onto a line of their own.
+        float kana = ScreenTextCheck.Metrics.Advance('あ', 40);
+        var lone = UiKit.Label(canvas, "Lone", "あいうえおかきくけこさ！", 40, Vector2.Zero, new Vector2(0, 500), new Vector2(10 * kana + 2, 200));
+        lone.BestFit = false;
 
         var problems = ScreenTextCheck.Problems(World);
 
@@ -131,6 +135,7 @@ public sealed class ScreenTextFitTests : AppTest
         Assert.Contains(problems, p => p.StartsWith("Canvas/TooLong:", StringComparison.Ordinal) && p.Contains("its box is 120×30", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.StartsWith("Canvas/Split:", StringComparison.Ordinal) && p.Contains("inside a word", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.StartsWith("Canvas/Lacking:", StringComparison.Ordinal) && p.Contains("U+3290", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.StartsWith("Canvas/Lone:", StringComparison.Ordinal) && p.Contains("\"さ！\" alone", StringComparison.Ordinal));
     }
 
     private void OpenScreen(string screen)
@@ -249,6 +254,14 @@ public sealed class ScreenTextFitTests : AppTest
                 DialogOpenClose.Show(review.rateDialog);
                 Host.Frame();
                 yield return "review prompt";
+                DialogOpenClose.Hide(review.rateDialog);
+                // The video offer of a match that paid coins, its chance sure to come up.
+                ServerSave.ResultBoostParcentReward = 100;
+                gc.result!.getCoin = 1250;
+                gc.result.VideoInit();
+                DialogOpenClose.Show(gc.result.hintAdMobDialog);
+                Host.Frame();
+                yield return "video offer";
                 break;
         }
     }

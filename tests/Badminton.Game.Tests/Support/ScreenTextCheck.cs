@@ -8,8 +8,8 @@ namespace Badminton.Game.Tests.Support;
 /// Checks every text of a screen as the window would draw it: laid out with the renderer's own line
 /// breaking and shrinking, measured with the baked font's advances, it must fit its box (at its smallest
 /// size when it may shrink), break its lines between words (never inside a Latin word, never before a
-/// closing mark or a small kana), and each of its characters must be in the baked set and in the font
-/// file. Hidden texts (closed dialogs, templates) are checked too, with what they hold at the time.
+/// closing mark or a small kana, never leaving one character alone on a paragraph's last line), and
+/// each of its characters must be in the baked set and in the font file. Hidden texts (closed dialogs, templates) are checked too, with what they hold at the time.
 /// </summary>
 public static class ScreenTextCheck
 {
@@ -60,8 +60,27 @@ public static class ScreenTextCheck
             if (IsLatinWordCharacter(before) && IsLatinWordCharacter(after))
                 return $"inside a word (\"{char.ConvertFromUtf32(before)}|{char.ConvertFromUtf32(after)}\")";
             if (TextLayout.NoLineStart(after)) return $"before '{char.ConvertFromUtf32(after)}'";
+            if (Lone(layout, layout.Lines[i]) is { } lone) return $"leaving \"{lone}\" alone on its last line";
         }
         return null;
+    }
+
+    /// <summary>
+    /// The text of a wrapped paragraph's last line when it holds a single character besides closing marks
+    /// ("す！"), or null. Such a break reads as a stray syllable; a line break after a clause avoids it.
+    /// </summary>
+    private static string? Lone(TextLayout layout, TextLayout.Line line)
+    {
+        var cps = layout.Codepoints;
+        int end = line.Start + line.Length;
+        if (end < layout.CodepointCount && cps[end] != '\n') return null;
+        int characters = 0;
+        for (int k = line.Start; k < end; k++)
+            if (!TextLayout.NoLineStart(cps[k])) characters++;
+        if (characters > 1) return null;
+        var text = new StringBuilder();
+        for (int k = line.Start; k < end; k++) text.Append(char.ConvertFromUtf32(cps[k]));
+        return text.ToString();
     }
 
     private static bool IsLatinWordCharacter(int c) => c < 0x2E80 && (char.IsLetterOrDigit((char)c) || c == '\'');
