@@ -10,7 +10,7 @@ public sealed class CoinShop : ItemShopBase
     {
         billingProductId = (CoinShopManager.CoinProductId)index;
         priceString = "";
-        bonusString = Language.JapaneseOrEnglish(" 枚\nお得!", " \nBonus!");
+        bonusKey = EconomyTextKeys.CoinPackBonus;
         base.Initialize(index, sprite, priceNum, getNum, bonusNum, nameString);
     }
 

@@ -13,7 +13,8 @@ public abstract class ItemShopBase : Behaviour
     public int getNum;
     public int bonusNum;
     public string priceString = "￥";
-    public string bonusString = "個\nお得!";
+    /// <summary>The localization key of the bonus ribbon's text, {0} the bonus amount.</summary>
+    public string bonusKey = EconomyTextKeys.PackBonus;
 
     public Image? image;
     public Text? priceNumText;
@@ -41,7 +42,7 @@ public abstract class ItemShopBase : Behaviour
         if (getNumText != null) getNumText.Value = "×" + getNum.ToString("N0", CultureInfo.InvariantCulture);
         if (bonusNumText != null)
         {
-            bonusNumText.Value = bonusNum.ToString("N0", CultureInfo.InvariantCulture) + bonusString;
+            bonusNumText.Value = Localization.Format(bonusKey, bonusNum.ToString("N0", CultureInfo.InvariantCulture));
             bonusNumText.Node.Parent?.SetActive(bonusNum != 0);
         }
         if (nameText != null) nameText.Value = nameString;

@@ -167,7 +167,7 @@ public sealed class PurchaseShopManager : Behaviour
                 success?.Initialize(k < spriteList.Length ? spriteList[k] : null, LocalizationKeys.CurrencyName(diamond: true), Diamonds(id));
                 break;
             case PurchaseGetType.SpecialSale:
-                success?.InitializeRewardDouble(SaleSprite(0), Diamonds(id), SaleSprite(1), Coins(id), Language.JapaneseOrEnglish("スペシャルセール", "Special Sale"));
+                success?.InitializeRewardDouble(SaleSprite(0), Diamonds(id), SaleSprite(1), Coins(id), Localization.GetText(EconomyTextKeys.SpecialSaleName));
                 break;
             case PurchaseGetType.ResultCoinTwice: itemSuccess?.Initialize([0]); break;
             case PurchaseGetType.LoginBonusTwice: itemSuccess?.Initialize([1]); break;

@@ -113,6 +113,22 @@ public sealed class CoinAndPaidShopTests : ShopTest
         }
     }
 
+    [Theory]
+    [InlineData(Language.LANGUAGE.Japanese, "200枚\nお得!", "スペシャルセール")]
+    [InlineData(Language.LANGUAGE.English, "200\nBonus!", "Special Sale")]
+    [InlineData(Language.LANGUAGE.Chinese, "200枚\n额外赠送", "特惠礼包")]
+    public void The_coin_pack_ribbon_and_the_special_sale_read_in_the_players_language(Language.LANGUAGE language, string ribbon, string sale)
+    {
+        Language.ChangeLanguage(language);
+        OpenShop();
+        var pack = World.FindAll<CoinShop>().Single(p => p.index == 1); // a bonus of 200 coins
+        Assert.Equal(ribbon, pack.bonusNumText!.Value);
+        var paid = Manager.purchaseShopManager!;
+        paid.productId = BillingProductId.sale_1;
+        paid.ProductBuyerSuccess();
+        Assert.Equal(Localization.Format(LocalizationKeys.ItemReceived, sale), Text(Node("PurchaseSuccessDialog").Find("Frame/Name")!));
+    }
+
     [Fact]
     public void The_action_registered_for_the_next_completion_runs_once()
     {
