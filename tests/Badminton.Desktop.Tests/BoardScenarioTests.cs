@@ -41,7 +41,7 @@ public sealed class BoardScenarioTests(XDisplay display) : WindowScenario(displa
             "click-node BattleStartButton",
             "wait-scene Game 300",
             "wait 45",                      // the fade uncovers the match
-            "expect-text ConditionText \"CPU status reduced by 25%\"",
+            "expect-text ConditionText 对手状态降低25％。",
             // The CPU of Lv.5 takes the near racket: it beats the weakened Lv.1 in a few thousand frames almost always.
             "click-node DebugButton",
             "wait 5",
