@@ -14,10 +14,17 @@ public sealed class ScreenTextFitTests : AppTest
         [SceneName.Main, SceneName.Title, SceneName.FreeBattle, SceneName.Setting, SceneName.Record, SceneName.Game, SceneName.Shop,
          SceneName.BattleBoard, SceneName.RacketSelect, SceneName.Achievement];
 
-    public static TheoryData<string, Language.LANGUAGE> Cases()
+    public static TheoryData<string, Language.LANGUAGE> Cases() =>
+        InEveryLanguage("Main", "Title", "FreeBattle", "Setting", "Record", "Match", "Result", "RacketSelect", "Achievement", "Shop", "BattleBoard");
+
+    /// <summary>The screens that show master-data texts.</summary>
+    public static TheoryData<string, Language.LANGUAGE> MasterTextCases() =>
+        InEveryLanguage("FreeBattle", "Match", "RacketSelect", "Achievement", "Shop", "BattleBoard");
+
+    private static TheoryData<string, Language.LANGUAGE> InEveryLanguage(params string[] screens)
     {
         var data = new TheoryData<string, Language.LANGUAGE>();
-        foreach (var screen in new[] { "Main", "Title", "FreeBattle", "Setting", "Record", "Match", "Result", "RacketSelect", "Achievement", "Shop", "BattleBoard" })
+        foreach (var screen in screens)
             foreach (var language in Enum.GetValues<Language.LANGUAGE>())
                 data.Add(screen, language);
         return data;
@@ -36,15 +43,6 @@ public sealed class ScreenTextFitTests : AppTest
         Check(screen);
         foreach (var what in OpenDialogs(screen)) Check(what);
         Assert.True(problems.Count == 0, $"{problems.Count} problem(s) in {language}:\n" + string.Join("\n", problems.Distinct()));
-    }
-
-    public static TheoryData<string, Language.LANGUAGE> MasterTextCases()
-    {
-        var data = new TheoryData<string, Language.LANGUAGE>();
-        foreach (var screen in new[] { "FreeBattle", "Match", "RacketSelect", "Achievement", "Shop", "BattleBoard" })
-            foreach (var language in Enum.GetValues<Language.LANGUAGE>())
-                data.Add(screen, language);
-        return data;
     }
 
     /// <summary>
@@ -78,29 +76,20 @@ public sealed class ScreenTextFitTests : AppTest
         IReadOnlyList<string> guides = [.. MstData.SkillMsts.Select(MasterText.SkillGuide)];
         IReadOnlyList<string> missions = [.. MstData.BoardMissionMsts.Select(MasterText.MissionText)];
         IReadOnlyList<string> gimmicks = [.. Enumerable.Range(0, Gimmick.GimmickNameJp.Count).Select(Gimmick.GetGimmickName)];
+        // A racket's name with its skill's name and guide, as the details, the strengthening and the list show them.
+        IEnumerable<(Text?, IReadOnlyList<string>)> Racket(Text? name, Text? skill, Text? guide) =>
+            [(name, rackets), (skill, skills), (guide, guides)];
         foreach (var set in World.FindAll<RacketSetBase>(includeInactive: true))
         {
             yield return (set.modelNameText, rackets);
             if (set is RacketSet compact) yield return (compact.racketName, skills);
             if (set is RacketDetails details)
-            {
-                yield return (details.racketNameText, rackets);
-                yield return (details.skillNameText, skills);
-                yield return (details.skillGuideText, guides);
-            }
+                foreach (var place in Racket(details.racketNameText, details.skillNameText, details.skillGuideText)) yield return place;
         }
         foreach (var d in World.FindAll<StrengthenDialog>(includeInactive: true))
-        {
-            yield return (d.racketNameText, rackets);
-            yield return (d.skillNameText, skills);
-            yield return (d.skillGuideText, guides);
-        }
+            foreach (var place in Racket(d.racketNameText, d.skillNameText, d.skillGuideText)) yield return place;
         foreach (var m in World.FindAll<RacketSelectManager>(includeInactive: true))
-        {
-            yield return (m.lookNameText, rackets);
-            yield return (m.lookSkillText, skills);
-            yield return (m.lookGuideText, guides);
-        }
+            foreach (var place in Racket(m.lookNameText, m.lookSkillText, m.lookGuideText)) yield return place;
         foreach (var node in World.FindAll<BattleBoardSelectNode>(includeInactive: true))
         {
             yield return (node.missionText, missions);
