@@ -10,7 +10,7 @@ namespace Badminton.Desktop;
 /// The window and its 60 fps loop (uncapped with --unthrottled): input → world frame (fixed 1/60 s) → 3D
 /// view and canvases into a 9:16 render target → the target letterboxed into the window.
 /// </summary>
-internal sealed class DesktopApp : IDisposable
+internal sealed partial class DesktopApp : IDisposable
 {
     private const float FrameTime = 1f / 60f;
     private static readonly RlColor Letterbox = new(12, 14, 20, 255);
@@ -32,16 +32,17 @@ internal sealed class DesktopApp : IDisposable
     private bool focused = true, minimised;
     private long scriptBytes;
 
-    public DesktopApp(DesktopOptions options)
+    /// <param name="dataDir">The data folder, already there (<see cref="DataFolder.TryCreate"/>).</param>
+    /// <param name="script">The script read from --script, or null.</param>
+    public DesktopApp(DesktopOptions options, string dataDir, InputScript? script)
     {
         this.options = options;
-        string dataDir = DataFolder.Resolve(options.DataDir);
         log = new DesktopLogSink(dataDir);
         Log.Sink = log;
         Log.Info($"Badminton starting; data folder {dataDir}");
         prefs = new FilePreferences(dataDir);
         Prefs.Store = prefs;
-        script = options.Script != null ? InputScript.FromFile(options.Script) : null;
+        this.script = script;
         world = new World();
         world.Services.Links = new SystemLinkOpener();
         world.Services.Host = new HostActivityStandIn(world);
@@ -109,17 +110,21 @@ internal sealed class DesktopApp : IDisposable
 
             if (script?.ScreenshotRequest is string shot)
             {
-                SaveScreenshot(shot);
+                if (SaveScreenshot(shot) is string why) script.ScreenshotFailed(shot, why);
                 script.ScreenshotRequest = null;
             }
             if (options.Screenshot != null && frames >= options.Frames)
             {
-                SaveScreenshot(options.Screenshot);
+                if (SaveScreenshot(options.Screenshot) is string why)
+                {
+                    Log.Error($"The screenshot could not be written to {options.Screenshot}: {why}");
+                    exitCode = Program.ScreenshotNotWritten;
+                }
                 break;
             }
             if (script is { Finished: true })
             {
-                if (script.Failed) exitCode = 4;
+                if (script.Failed) exitCode = Program.ScriptFailed;
                 break;
             }
         }
@@ -138,7 +143,7 @@ internal sealed class DesktopApp : IDisposable
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(options.Width, options.Height, "Badminton");
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("the window could not be created");
+        if (!Rl.IsWindowReady()) throw new StartupException(Program.NoWindow, "cannot open a window: the window library could not create one");
         windowOpen = true;
         Rl.SetWindowMinSize(180, 320);
         Rl.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause, back)
@@ -146,8 +151,7 @@ internal sealed class DesktopApp : IDisposable
         // still stepping the game 1/60 s.
         Rl.SetTargetFPS(0);
 
-        Rl.InitAudioDevice();
-        if (Rl.IsAudioDeviceReady())
+        if (SoundDeviceNoise.OpenQuietly())
         {
             audio = new RaylibAudio();
             world.Services.Audio = audio;
@@ -155,7 +159,7 @@ internal sealed class DesktopApp : IDisposable
         else Log.Warning("No sound device; the game runs silent.");
 
         textures = new TextureCache();
-        string fontPath = Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "NotoSansSC_500Medium.ttf");
+        string fontPath = Path.Combine(AppContext.BaseDirectory, Badminton.Game.Content.FontFace.RelativePath);
         font = new GameFont(fontPath, Badminton.Game.Content.GlyphSet.Codepoints());
         if (font.Missing.Length > 0)
             Log.Warning($"Font lacks {font.Missing.Length} characters: {string.Join(" ", font.Missing.Take(20).Select(c => $"U+{c:X4}"))}");
@@ -177,8 +181,7 @@ internal sealed class DesktopApp : IDisposable
 
     private void ResizeTarget()
     {
-        var area = ViewArea();
-        int w = (int)area.Width, h = (int)area.Height;
+        var (w, h) = PictureSize(ViewArea());
         targets.Resize(w, h);
         world.Screen.Width = w;
         world.Screen.Height = h;
@@ -221,7 +224,8 @@ internal sealed class DesktopApp : IDisposable
     private void ReadWindowState()
     {
         if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
-        if (Rl.IsWindowResized() || Rl.IsKeyPressed(KeyboardKey.F11)) ResizeTarget();
+        ApplyFullScreenRequest();
+        ResizeTarget(); // cheap when nothing changed; follows the window and the quality's picture size
         world.Screen.FullScreen = Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowFullscreen();
         bool f = Rl.IsWindowFocused();
         if (f != focused) { focused = f; world.App.RaiseFocus(f); }
@@ -253,13 +257,13 @@ internal sealed class DesktopApp : IDisposable
             return;
         }
         var area = ViewArea();
-        var mouse = Rl.GetMousePosition() - new Vector2(area.X, area.Y);
+        var mouse = ToPicture(Rl.GetMousePosition() - new Vector2(area.X, area.Y), area);
         world.Pointer.Set(mouse, Rl.IsMouseButtonDown(MouseButton.Left), Rl.GetMouseWheelMove());
     }
 
     private void Render()
     {
-        targets.Draw(world, scene!, canvas!);
+        targets.Draw(world, scene!, canvas!, smooth: world.Screen.AntiAliasing > 0);
 
         Rl.BeginDrawing();
         Rl.ClearBackground(Letterbox);
@@ -270,23 +274,31 @@ internal sealed class DesktopApp : IDisposable
         Rl.EndDrawing();
     }
 
-    private void SaveScreenshot(string path)
+    /// <summary>Writes the frame as a PNG; null when it was written, else why not (the caller tells it).</summary>
+    private string? SaveScreenshot(string path)
     {
+        string? why;
         try
         {
             string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) throw new IOException("it is a folder");
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             var img = Rl.LoadImageFromTexture(targets.View);
             Rl.ImageFlipVertical(ref img);
             bool ok = Rl.ExportImage(img, full);
             Rl.UnloadImage(img);
-            if (ok) Log.Info($"Screenshot saved: {full}");
-            else Log.Error($"Screenshot could not be written: {full}");
+            if (ok)
+            {
+                Log.Info($"Screenshot saved: {full}");
+                return null;
+            }
+            why = "the picture could not be written there";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            why = e.Message;
         }
+        return why;
     }
 
     public void Dispose()
@@ -299,7 +311,7 @@ internal sealed class DesktopApp : IDisposable
             textures?.Dispose();
             audio?.Dispose();
             targets.Dispose();
-            Rl.CloseAudioDevice();
+            SoundDeviceNoise.Close();
             Rl.CloseWindow();
             windowOpen = false;
         }

@@ -29,6 +29,7 @@ public static class GameApp
         DialogAnimations.RegisterAssets(world);
         // The server requests go through the service library; in its own wiring they are prepared and never sent.
         ServerCalls.Install(new LibraryServerCalls());
+        ReviewManager.FeedBack = new LibraryFeedbackSender();
         GoogleAnalyticsManager.Attach(world);
         // The build index is the SceneName value. A screen without a builder stays unregistered: loading
         // it logs and does nothing, like any unknown screen.

@@ -5,6 +5,7 @@ global using Badminton.Game.Data;
 global using Badminton.Game.Economy;
 global using Badminton.Game.Match;
 global using Badminton.Game.Modes;
+global using Badminton.Game.Progression;
 global using Badminton.Game.Screens;
 global using Badminton.Game.Service;
 global using Badminton.Game.Shell;

@@ -6,39 +6,18 @@ namespace Badminton.Desktop.Tests;
 /// the result panel, and back to the list.
 /// </summary>
 [Collection("window")]
-public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
+public sealed class FreeBattleScenarioTests(XDisplay display) : WindowScenario(display, "free-battle")
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("badminton-free-battle-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
-    /// <summary>BADMINTON_KEEP_SHOTS=DIR keeps the scenario's pictures (for a look, or the README's).</summary>
-    internal static void KeepShots(string shots)
-    {
-        string? keep = Environment.GetEnvironmentVariable("BADMINTON_KEEP_SHOTS");
-        if (string.IsNullOrEmpty(keep) || !Directory.Exists(shots)) return;
-        Directory.CreateDirectory(keep);
-        foreach (var file in Directory.EnumerateFiles(shots, "*.png"))
-            File.Copy(file, Path.Combine(keep, Path.GetFileName(file)), overwrite: true);
-    }
-
     /// <summary>Where the medal dialog's button sits (canvas units): closes the dialog after a win, lands on nothing after a loss.</summary>
     private const string MedalCloseSpot = "540 1275";
 
     [SkippableFact]
     public void A_free_battle_from_the_title_plays_to_its_result_and_returns_to_the_list()
     {
-        Skip.If(display.Value == null, display.Why);
-        string shots = Path.Combine(dataDir, "shots");
-        string Shot(string name) => Path.Combine(shots, name + ".png");
-        string script = Path.Combine(dataDir, "free-battle.script");
-        File.WriteAllLines(script,
+        Skip.If(Display.Value == null, Display.Why);
+        string log = Play(
         [
-            "wait-scene Title 600",
-            "wait-node SkipButton 300",     // a fresh save is offered the tutorial first
-            "wait 30",
-            "click-node SkipButton",
-            "wait 50",
+            .. PastTheTutorialOffer,
             $"screenshot {Shot("title")}",
             "click-node FreeBattleButton",
             "wait-scene FreeBattle 300",
@@ -56,11 +35,7 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
             "wait 2",
             "expect-text DiamondBalance 0", // the match's corner shows the diamonds from its first frames, not a count from the coins
             "wait 43",                      // the fade uncovers the match
-            "click-node DebugButton",
-            "wait 5",
-            "click-node Player1CpuToggle",
-            "wait 5",
-            "click-node DebugButton",
+            .. CpuTakesTheNearRacket,
             "wait 20",
             $"screenshot {Shot("match-start")}",
             "wait 400",
@@ -77,19 +52,8 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
             "wait 40",
             $"screenshot {Shot("free-battle-again")}",
             "quit",
-        ]);
-        var r = GameProcess.Run(["--debug", "--data-dir", dataDir, "--script", script],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null }, 300);
+        ], ["--debug"], 300, "title", "free-battle", "match-start", "match", "result", "result-medal", "free-battle-again");
 
-        string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
-        KeepShots(shots);
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
-        Assert.DoesNotContain("[Error]", log);
-        foreach (var name in new[] { "title", "free-battle", "match-start", "match", "result", "result-medal", "free-battle-again" })
-        {
-            var img = PngImage.Load(Shot(name));
-            Assert.Equal((540, 960), (img.Width, img.Height));
-        }
         // The match draws its 3D scene at the three quarters of the screen it asked for, the canvas at full size;
         // the list it returns to is drawn at full size again.
         Assert.Contains("Game: the 3D scene renders at 405x720 (0.75 of the view), the canvas at 540x960.", log);
@@ -99,7 +63,7 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : IDisposable
         Assert.Contains("ShowAD:PageChangeAD", log);
 
         // The choices were saved, the match counted, and a win's medal stored for Lv.3.
-        string save = File.ReadAllText(Path.Combine(dataDir, "prefs.json"));
+        string save = SaveText;
         Assert.Contains("\"FreeLastSelectNumberSave\": {\n      \"int\": 2", save.Replace("\r\n", "\n"));
         Assert.Contains("\"FreeLastSelectGameTimeSave\": {\n      \"int\": 0", save.Replace("\r\n", "\n"));
         Assert.Contains("\"PlayDataBattleCountSave\"", save);

@@ -41,7 +41,7 @@ public sealed class GiftAndBonusScenarioTests(XDisplay display) : IDisposable
         ]);
         var r = GameProcess.Run(["--data-dir", dataDir, "--script", script], Env(display), 180);
         string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
-        FreeBattleScenarioTests.KeepShots(shots);
+        GameProcess.KeepShots(shots);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
         Assert.DoesNotContain("[Error]", log);
         var gifts = PngImage.Load(Path.Combine(shots, "gifts.png"));
@@ -78,7 +78,7 @@ public sealed class GiftAndBonusScenarioTests(XDisplay display) : IDisposable
         ]);
         var r = GameProcess.Run(["--debug", "--data-dir", dataDir, "--script", script], Env(display), 180);
         string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
-        FreeBattleScenarioTests.KeepShots(shots);
+        GameProcess.KeepShots(shots);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
         Assert.DoesNotContain("[Error]", log);
         Assert.Contains("【ログインボーナス】", log);

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Badminton.Desktop.Tests;
 
 [Collection("window")]
@@ -75,17 +73,9 @@ public sealed class WindowTests(XDisplay display) : IDisposable
         var ok = GameProcess.Run(["--data-dir", Path.Combine(dataDir, "ok"), "--script", Script("ok.script", "expect-text DiamondBalance 0")], Env());
         Assert.True(ok.ExitCode == 0, $"exit {ok.ExitCode}: {ok.Stderr}");
         Assert.DoesNotContain("Input script failed", ok.Stderr);
-        using (var tree = JsonDocument.Parse(File.ReadAllBytes(dump)))
         {
-            var root = tree.RootElement;
-            Assert.Equal("Title", root.GetProperty("screen").GetString());
-            var nodes = new List<JsonElement>();
-            void Walk(JsonElement n)
-            {
-                nodes.Add(n);
-                if (n.TryGetProperty("children", out var children)) foreach (var c in children.EnumerateArray()) Walk(c);
-            }
-            foreach (var c in root.GetProperty("canvases").EnumerateArray()) Walk(c);
+            Assert.Equal("Title", UiDump.Screen(dump));
+            var nodes = UiDump.Nodes(dump);
             var button = Assert.Single(nodes, n => n.GetProperty("name").GetString() == "FreeBattleButton");
             Assert.True(button.GetProperty("visible").GetBoolean() && button.GetProperty("interactable").GetBoolean() && button.GetProperty("reachable").GetBoolean());
             var r = button.GetProperty("rect");

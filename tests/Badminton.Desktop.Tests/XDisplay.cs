@@ -17,22 +17,21 @@ public sealed class XDisplay : IDisposable
         if (!OperatingSystem.IsLinux()) { Why = "window tests need Linux with Xvfb or a display"; return; }
         string? exe = FindOnPath("Xvfb");
         if (exe == null) { Why = "no DISPLAY and no Xvfb on PATH (install xvfb)"; return; }
-        for (int n = 90; n < 140; n++)
+        // Xvfb picks a free display itself (-displayfd) and writes its number on standard output; it also
+        // steps past the lock files that killed servers leave behind.
+        var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out int n))
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            for (int i = 0; i < 50 && !p.HasExited; i++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) { xvfb = p; Value = $":{n}"; return; }
-                Thread.Sleep(100);
-            }
-            if (!p.HasExited) p.Kill();
+            xvfb = p;
+            Value = $":{n}";
+            return;
         }
+        if (!p.HasExited) p.Kill();
         Why = "Xvfb did not start";
     }
 

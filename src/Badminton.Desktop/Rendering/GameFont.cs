@@ -6,10 +6,9 @@ namespace Badminton.Desktop.Rendering;
 /// The game's one font face, baked at start for exactly the characters the game can show. Glyphs are
 /// looked up in a table and drawn as textured quads, so text costs no allocation per frame.
 /// </summary>
-internal sealed unsafe class GameFont : IDisposable
+internal sealed unsafe class GameFont : IGlyphMetrics, IDisposable
 {
-    /// <summary>Pixel size the glyphs are baked at; text is scaled from it.</summary>
-    public const int BakeSize = 64;
+    private const int BakeSize = Badminton.Game.Content.FontFace.BakeSize;
 
     private readonly Font font;
     private readonly Dictionary<int, int> index = [];

@@ -34,10 +34,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.UnloadImage(img);
     }
 
+    /// <summary>How many camera views the last <see cref="Draw"/> drew (0 on a screen without a 3D view).</summary>
+    public int ViewsDrawn { get; private set; }
+
     /// <summary>The world's 3D views into the current target, whose size <paramref name="screen"/> gives.</summary>
     public void Draw(World world, ScreenInfo screen)
     {
         Collect(world);
+        ViewsDrawn = 0;
         foreach (var cam in cameras)
         {
             var px = cam.PixelRect(screen);
@@ -49,6 +53,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // GL viewports count from the bottom of the render target.
             Rlgl.Viewport(x, screen.Height - y - h, w, h);
             DrawView(cam, screen, world.Lighting);
+            ViewsDrawn++;
             Rl.EndScissorMode();
         }
         // Back to the flat projection of the 2D pass.

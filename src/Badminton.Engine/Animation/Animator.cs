@@ -9,10 +9,11 @@ namespace Badminton.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    private readonly List<AnimationClip> clips = [];
-    private readonly List<Transition> transitions = [];
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    // Not readonly: a copied animator takes its own lists and parameters (OnCopied).
+    private List<AnimationClip> clips = [];
+    private List<Transition> transitions = [];
+    private Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private AnimationClip? current;
     private float normalizedTime;
 
@@ -133,4 +134,13 @@ public sealed class Animator : Behaviour
     }
 
     protected internal override void Update() => Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+
+    /// <summary>A copy starts from the original's clips, transitions and parameters, then goes its own way.</summary>
+    protected internal override void OnCopied(Func<object, object> remap)
+    {
+        clips = [.. clips];
+        transitions = [.. transitions];
+        ints = new Dictionary<string, int>(ints, StringComparer.Ordinal);
+        bools = new Dictionary<string, bool>(bools, StringComparer.Ordinal);
+    }
 }

@@ -315,6 +315,17 @@ public sealed class World
         c.Node.RemoveComponent(c);
     }
 
+    /// <summary>
+    /// Destroys every node at once, kept ones too, so every behaviour's OnDestroy runs: a host that is done
+    /// with the world (a simulated match) lets go of everything it made.
+    /// </summary>
+    public void DestroyAll()
+    {
+        foreach (var r in roots.ToArray()) FinishDestroy(r);
+        behaviours.RemoveAll(b => b.IsDestroyed);
+        toStart.Clear();
+    }
+
     /// <summary>Destroys every root that is not kept across scenes, at once. Used by the scene load.</summary>
     internal void DestroySceneNodes()
     {

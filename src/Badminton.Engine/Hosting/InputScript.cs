@@ -210,6 +210,9 @@ public sealed class InputScript
         return sb.ToString();
     }
 
+    /// <summary>The host could not write the picture a <c>screenshot</c> command asked for: the script fails, like a dump that cannot be written.</summary>
+    public void ScreenshotFailed(string path, string why) => Fail($"screenshot could not write {path}: {why}");
+
     private void Fail(string why)
     {
         Log.Error($"Input script failed: {why}");

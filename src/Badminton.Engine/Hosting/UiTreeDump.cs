@@ -46,6 +46,31 @@ public static class UiTreeDump
         return buffer.ToArray();
     }
 
+    /// <summary>
+    /// The active nodes a click would reach now, in drawing order: interactable, and the topmost click target
+    /// at the middle of their rectangle (the nodes the dump marks reachable).
+    /// </summary>
+    public static List<Node> Reachable(World world)
+    {
+        var found = new List<Node>();
+        foreach (var canvas in world.Ui.SortedCanvases().ToArray())
+            CollectReachable(world.Ui, canvas.Node, Matrix3x2.Identity, UiLayout.CanvasLocal, true, found);
+        return found;
+    }
+
+    private static void CollectReachable(UiSystem ui, Node node, Matrix3x2 toCanvas, Rect local, bool inputAllowed, List<Node> found)
+    {
+        if (node.GetComponent<CanvasGroup>() is { } group) inputAllowed &= group.Interactable && group.BlocksRaycasts;
+        if (inputAllowed && TakesClicks(node) && ui.ClickTargetAt(UiLayout.Bounds(toCanvas, local).Center) == node) found.Add(node);
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (!child.ActiveSelf) continue;
+            var (m, cr) = UiLayout.Step(child, local);
+            CollectReachable(ui, child, m * toCanvas, cr, inputAllowed, found);
+        }
+    }
+
     /// <summary>The node's text as shown: its own text, else the first active one below it; null when none.</summary>
     public static string? ShownText(Node node)
     {

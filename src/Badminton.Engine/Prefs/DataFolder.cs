@@ -15,6 +15,31 @@ public static class DataFolder
         return PlatformDefault();
     }
 
+    /// <summary>
+    /// Makes sure the folder is there, creating it when missing. False, with the reason, when the path is a
+    /// file or the folder cannot be created. A folder that exists but cannot be written is usable: the game
+    /// runs and tells the player that saving fails.
+    /// </summary>
+    public static bool TryCreate(string directory, out string problem)
+    {
+        problem = "";
+        if (File.Exists(directory))
+        {
+            problem = "it is a file, not a folder";
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(directory);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     public static string PlatformDefault()
     {
         if (OperatingSystem.IsWindows())

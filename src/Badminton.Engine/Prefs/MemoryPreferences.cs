@@ -43,7 +43,8 @@ public class MemoryPreferences : IPreferences
 
     /// <summary>
     /// Makes the changes durable. A failing disk is logged and reported through <see cref="LastSaveFailed"/>;
-    /// the changes stay in memory and the next save tries again, so nothing is lost to one bad write.
+    /// the changes stay in memory and the next save tries again, so nothing is lost to one bad write. A run
+    /// of failures for one reason is logged once, and the save that gets through again says so.
     /// </summary>
     public void Save()
     {
@@ -53,17 +54,31 @@ public class MemoryPreferences : IPreferences
         {
             Persist();
             Dirty = false;
+            WriteCount++;
+            if (LastSaveFailed) Log.Info($"Saving works again after {failedSaves} failed attempt(s).");
             LastSaveFailed = false;
+            LastSaveError = null;
+            failedSaves = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            failedSaves++;
+            if (e.Message != LastSaveError) Log.Error($"Saving failed, will retry at the next save: {e.Message}");
             LastSaveFailed = true;
-            Log.Error($"Saving failed, will retry at the next save: {e.Message}");
+            LastSaveError = e.Message;
         }
     }
 
+    private int failedSaves;
+
     /// <summary>True when the last save could not write.</summary>
     public bool LastSaveFailed { get; private set; }
+
+    /// <summary>Why the last save could not write, or null when it could.</summary>
+    public string? LastSaveError { get; private set; }
+
+    /// <summary>Saves that wrote changes out (a save with nothing changed writes nothing).</summary>
+    public int WriteCount { get; private set; }
 
     /// <summary>Writes the entries out; the memory store has nowhere to write.</summary>
     protected virtual void Persist() { }

@@ -44,20 +44,39 @@ public static class PrefsFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>What a read found: the good entries, and one line per entry that could not be taken.</summary>
-    public sealed record ReadResult(List<KeyValuePair<string, PrefValue>> Entries, List<string> Problems);
+    /// <summary>
+    /// What a read found: the good entries, the entries that could not be taken, and one line per entry that
+    /// was read from a form the game does not write (a number in quotes, a whole number written as a decimal).
+    /// </summary>
+    public sealed record ReadResult(List<KeyValuePair<string, PrefValue>> Entries, List<UnreadableEntry> Unreadable, List<string> Notes);
 
-    /// <summary>Reads a file's bytes. Throws <see cref="FormatException"/> when the file as a whole is unreadable.</summary>
+    /// <summary>An entry that could not be taken; its key is null when the name itself is not readable.</summary>
+    public sealed record UnreadableEntry(string? Key, string Why)
+    {
+        public override string ToString() => Key == null ? Why : $"{Key}: {Why}";
+    }
+
+    /// <summary>
+    /// Reads a file's bytes. Throws <see cref="FormatException"/> when the file as a whole is unreadable
+    /// (not JSON, no entries, a name given twice) and <see cref="NewerSaveFormatException"/> when a later
+    /// version of the game wrote it.
+    /// </summary>
     public static ReadResult Read(byte[] bytes)
     {
-        var entries = new List<KeyValuePair<string, PrefValue>>();
-        var problems = new List<string>();
+        var result = new ReadResult([], [], []);
         // Editors may put a byte order mark in front of a hand-edited file; the parser does not skip it.
         ReadOnlyMemory<byte> text = bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsMemory(Utf8Bom.Length) : bytes;
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            // A name given twice would let one of them win unseen (a stray second "entries" reads as a first
+            // start), so such a file is damaged as a whole.
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions
+            {
+                AllowTrailingCommas = true,
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowDuplicateProperties = false,
+            });
         }
         catch (JsonException e)
         {
@@ -68,47 +87,67 @@ public static class PrefsFileFormat
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
                 throw new FormatException("not a save file: no \"entries\" object");
+            if (root.TryGetProperty("format", out var format) && format.ValueKind == JsonValueKind.Number
+                && format.TryGetDouble(out double version) && version > Version)
+                throw new NewerSaveFormatException(format.GetRawText());
             foreach (var prop in list.EnumerateObject())
             {
                 // The parser checks UTF-8 only when a text is taken out: a bad byte spoils that entry alone.
                 string name;
                 try { name = prop.Name; }
-                catch (InvalidOperationException) { problems.Add("(an entry whose name is not valid UTF-8)"); continue; }
-                bool ok;
-                PrefValue value;
-                string why;
-                try { ok = TryReadEntry(prop.Value, out value, out why); }
-                catch (InvalidOperationException) { ok = false; value = default; why = "text is not valid UTF-8"; }
-                if (ok) entries.Add(new(name, value));
-                else problems.Add($"{name}: {why}");
+                catch (InvalidOperationException) { result.Unreadable.Add(new(null, "(an entry whose name is not valid UTF-8)")); continue; }
+                EntryRead read;
+                try { read = ReadEntry(prop.Value); }
+                catch (InvalidOperationException) { read = EntryRead.Unreadable("text is not valid UTF-8"); }
+                if (read.Value is PrefValue value)
+                {
+                    result.Entries.Add(new(name, value));
+                    if (read.Note != null) result.Notes.Add($"{name}: {read.Note}");
+                }
+                else result.Unreadable.Add(new(name, read.Note!));
             }
         }
-        return new ReadResult(entries, problems);
+        return result;
     }
 
-    private static bool TryReadEntry(JsonElement e, out PrefValue value, out string why)
+    /// <summary>An entry's value, or null when it cannot be read; the note says why, or what form it was read from.</summary>
+    private readonly record struct EntryRead(PrefValue? Value, string? Note)
     {
-        value = default;
-        if (e.ValueKind != JsonValueKind.Object) { why = "not an object"; return false; }
+        public static EntryRead Unreadable(string why) => new(null, why);
+    }
+
+    private static EntryRead ReadEntry(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return EntryRead.Unreadable("not an object");
         if (e.TryGetProperty("int", out var i))
         {
-            if (i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out int iv)) { value = PrefValue.Of(iv); why = ""; return true; }
-            why = $"integer expected, found {Describe(i)}"; return false;
+            if (i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out int iv)) return new(PrefValue.Of(iv), null);
+            // A whole number in another form is still that number: 5024.0, 5.024e3, "5024".
+            string? digits = i.ValueKind switch
+            {
+                JsonValueKind.Number => i.GetRawText(),
+                JsonValueKind.String => i.GetString()!.Trim(),
+                _ => null,
+            };
+            if (digits != null && double.TryParse(digits, NumberStyles.Float, CultureInfo.InvariantCulture, out double d)
+                && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue)
+                return new(PrefValue.Of((int)d), $"integer written as {Describe(i)}; read as {(int)d}");
+            return EntryRead.Unreadable($"integer expected, found {Describe(i)}");
         }
         if (e.TryGetProperty("float", out var f))
         {
-            if (f.ValueKind == JsonValueKind.Number && f.TryGetSingle(out float fv) && float.IsFinite(fv)) { value = PrefValue.Of(fv); why = ""; return true; }
+            if (f.ValueKind == JsonValueKind.Number && f.TryGetSingle(out float fv) && float.IsFinite(fv)) return new(PrefValue.Of(fv), null);
+            // Text is how the file writes the floats that are not finite; a finite one in quotes is read too.
             if (f.ValueKind == JsonValueKind.String && float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out fv))
-            { value = PrefValue.Of(fv); why = ""; return true; }
-            why = $"float expected, found {Describe(f)}"; return false;
+                return new(PrefValue.Of(fv), float.IsFinite(fv) ? $"decimal written as {Describe(f)}; read as {fv.ToString("R", CultureInfo.InvariantCulture)}" : null);
+            return EntryRead.Unreadable($"float expected, found {Describe(f)}");
         }
         if (e.TryGetProperty("string", out var s))
         {
-            if (s.ValueKind == JsonValueKind.String) { value = PrefValue.Of(s.GetString() ?? ""); why = ""; return true; }
-            why = $"text expected, found {Describe(s)}"; return false;
+            if (s.ValueKind == JsonValueKind.String) return new(PrefValue.Of(s.GetString() ?? ""), null);
+            return EntryRead.Unreadable($"text expected, found {Describe(s)}");
         }
-        why = "no \"int\", \"float\" or \"string\" value";
-        return false;
+        return EntryRead.Unreadable("no \"int\", \"float\" or \"string\" value");
     }
 
     private static string Describe(JsonElement e)
@@ -119,4 +158,11 @@ public static class PrefsFileFormat
     }
 
     public static string ToText(IEnumerable<KeyValuePair<string, PrefValue>> entries) => Encoding.UTF8.GetString(Write(entries));
+}
+
+/// <summary>A save file written by a later version of the game, in a format this one does not know.</summary>
+public sealed class NewerSaveFormatException(string format)
+    : Exception($"written by a newer version of the game (format {format}; this version reads up to {PrefsFileFormat.Version})")
+{
+    public string Format { get; } = format;
 }

@@ -99,6 +99,17 @@ public sealed class UiSystem
                 h.OnPointerClick(ev);
     }
 
+    /// <summary>
+    /// Clicks a node as a tap on it would, without the pointer (a key that stands for a button): every click
+    /// handler on it hears it. Nothing happens to a node that is not active.
+    /// </summary>
+    public void Click(Node node)
+    {
+        if (node.IsDestroyed || !node.ActiveInHierarchy) return;
+        ev.Position = PointerCanvasPosition;
+        ClickAll(node);
+    }
+
     private static bool IsGone(Component c) => c.IsDestroyed || !c.Node.ActiveInHierarchy;
 
     private bool HoveredIsGone() => Hovered is { } h && (IsGone(h) || !h.RaycastTarget);

@@ -9,8 +9,17 @@ namespace Badminton.Game.Content;
 public sealed class TrueTypeCmap
 {
     private readonly int[] covered;
+    private readonly Dictionary<int, int> glyphs;
 
-    private TrueTypeCmap(int[] covered) => this.covered = covered;
+    private TrueTypeCmap(Dictionary<int, int> glyphs)
+    {
+        this.glyphs = glyphs;
+        covered = [.. glyphs.Keys];
+        Array.Sort(covered);
+    }
+
+    /// <summary>The glyph index a character maps to; 0 (the font's "no glyph") when it has none.</summary>
+    public int Glyph(int codepoint) => glyphs.TryGetValue(codepoint, out int g) ? g : 0;
 
     /// <summary>Every codepoint that maps to a real glyph (not glyph 0), sorted.</summary>
     public IReadOnlyList<int> Codepoints => covered;
@@ -28,16 +37,8 @@ public sealed class TrueTypeCmap
         if (version != 0x00010000 && version != 0x4F54544F && version != 0x74727565)
             throw new InvalidDataException($"Not a TrueType/OpenType font (version 0x{version:X8})");
 
-        int numTables = U16(font, 4);
-        int cmap = -1;
-        for (int i = 0; i < numTables; i++)
-        {
-            int record = 12 + 16 * i;
-            if (U32(font, record) == 0x636D6170) { cmap = checked((int)U32(font, record + 8)); break; }
-        }
-        if (cmap < 0) throw new InvalidDataException("The font has no 'cmap' table");
-
-        var set = new HashSet<int>();
+        int cmap = Table(font, "cmap");
+        var set = new Dictionary<int, int>();
         int subtables = U16(font, cmap + 2);
         bool any = false;
         for (int i = 0; i < subtables; i++)
@@ -54,14 +55,25 @@ public sealed class TrueTypeCmap
             }
         }
         if (!any) throw new InvalidDataException("The font has no Unicode cmap subtable of format 4 or 12");
-        var sorted = set.ToArray();
-        Array.Sort(sorted);
-        return new TrueTypeCmap(sorted);
+        return new TrueTypeCmap(set);
+    }
+
+    /// <summary>Offset of a table of a single-face font file, by its four-letter tag.</summary>
+    internal static int Table(ReadOnlySpan<byte> font, string tag)
+    {
+        uint wanted = (uint)(tag[0] << 24 | tag[1] << 16 | tag[2] << 8 | tag[3]);
+        int numTables = U16(font, 4);
+        for (int i = 0; i < numTables; i++)
+        {
+            int record = 12 + 16 * i;
+            if (U32(font, record) == wanted) return checked((int)U32(font, record + 8));
+        }
+        throw new InvalidDataException($"The font has no '{tag}' table");
     }
 
     // Segments of 16-bit codes: a code maps through idDelta, or through the glyph array when
     // idRangeOffset is set; glyph 0 means "no glyph".
-    private static void ReadFormat4(ReadOnlySpan<byte> font, int at, HashSet<int> set)
+    private static void ReadFormat4(ReadOnlySpan<byte> font, int at, Dictionary<int, int> set)
     {
         int segCount = U16(font, at + 6) / 2;
         int ends = at + 14;
@@ -84,13 +96,13 @@ public sealed class TrueTypeCmap
                     int g = U16(font, rangeOffsetAt + rangeOffset + 2 * (c - start));
                     glyph = g == 0 ? 0 : (g + delta) & 0xFFFF;
                 }
-                if (glyph != 0) set.Add(c);
+                if (glyph != 0) set.TryAdd(c, glyph);
             }
         }
     }
 
     // Groups of consecutive codepoints mapped to consecutive glyphs.
-    private static void ReadFormat12(ReadOnlySpan<byte> font, int at, HashSet<int> set)
+    private static void ReadFormat12(ReadOnlySpan<byte> font, int at, Dictionary<int, int> set)
     {
         uint groups = U32(font, at + 12);
         for (uint g = 0; g < groups; g++)
@@ -99,11 +111,11 @@ public sealed class TrueTypeCmap
             uint start = U32(font, group), end = U32(font, group + 4), startGlyph = U32(font, group + 8);
             if (end < start || end > 0x10FFFF) throw new InvalidDataException($"Bad cmap group {start:X}-{end:X}");
             for (uint c = start; c <= end; c++)
-                if (startGlyph + (c - start) != 0) set.Add((int)c);
+                if (startGlyph + (c - start) != 0) set.TryAdd((int)c, (int)(startGlyph + (c - start)));
         }
     }
 
-    private static int U16(ReadOnlySpan<byte> b, int at) =>
+    internal static int U16(ReadOnlySpan<byte> b, int at) =>
         at >= 0 && at + 2 <= b.Length ? BinaryPrimitives.ReadUInt16BigEndian(b[at..]) : throw Truncated(at);
 
     private static uint U32(ReadOnlySpan<byte> b, int at) =>

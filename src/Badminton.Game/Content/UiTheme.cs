@@ -42,6 +42,8 @@ public static class UiTheme
     public static readonly Color OpponentTint = Color.Hex("#FF8A7A");
     public static readonly Color RacketAccent = Color.Hex("#F2C14E");
     public static readonly Color HudPanel = new(0.06f, 0.1f, 0.18f, 0.78f);
+    /// <summary>The score boards over play: the hall's lamps and crowd must not show through the numbers.</summary>
+    public static readonly Color HudBoard = new(0.06f, 0.1f, 0.18f, 0.96f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color TextShadow = new(0f, 0f, 0f, 0.5f);
     public static readonly Color GameChip = new(1f, 0.85f, 0.2f, 0.9f);

@@ -13,9 +13,10 @@ public sealed class IntKeyFamily : SaveKeyDefinition
     private readonly ConcurrentDictionary<int, IntKey> keys = new();
 
     public IntKeyFamily(string prefix, int defaultValue, Func<IEnumerable<int>> ids, SaveKeyGroup group = SaveKeyGroup.SaveData,
-        int? min = null, int? max = null, OutOfRangeRead outOfRange = OutOfRangeRead.Clamp)
+        int? min = null, int? max = null, OutOfRangeRead outOfRange = OutOfRangeRead.Clamp, bool counts = false)
         : base(group)
     {
+        Counts = counts;
         Prefix = prefix;
         DefaultValue = defaultValue;
         this.ids = ids;
@@ -30,6 +31,9 @@ public sealed class IntKeyFamily : SaveKeyDefinition
     public int? Max { get; }
     public OutOfRangeRead OutOfRange { get; }
 
+    /// <summary>Each id's value is a counter (see <see cref="IntKey.Counts"/>).</summary>
+    public bool Counts { get; }
+
     public override PrefType Type => PrefType.Int;
 
     /// <summary>The ids the game uses, in table order.</summary>
@@ -40,7 +44,7 @@ public sealed class IntKeyFamily : SaveKeyDefinition
     public string KeyFor(int id) => KeyName(Prefix, id);
 
     /// <summary>The key of one id; any id is allowed (an id no table has still gets its own key).</summary>
-    public IntKey For(int id) => keys.GetOrAdd(id, i => new IntKey(KeyFor(i), DefaultValue, Group, Min, Max, OutOfRange));
+    public IntKey For(int id) => keys.GetOrAdd(id, i => new IntKey(KeyFor(i), DefaultValue, Group, Min, Max, OutOfRange, Counts));
 
     public int Get(int id) => For(id).Get();
     public void Set(int id, int value) => For(id).Set(value);

@@ -8,8 +8,9 @@ namespace Badminton.Game.Data;
 /// </summary>
 /// <remarks>
 /// Reads never throw. A hand-edited or damaged value falls back the way the master-data look-ups do
-/// (an index past its table reads as its default row, a level above its cap as the cap) and is logged
-/// once. Values written are stored unchanged.
+/// (an index past its table reads as its default row, a level above its cap as the cap, a negative
+/// balance as 0) and is logged once. Values written are stored unchanged, except that balances and
+/// counters raised past the largest integer stay at it rather than wrapping round.
 /// </remarks>
 public static class SaveData
 {
@@ -18,6 +19,9 @@ public static class SaveData
     public static int ConfigBGM { get => SaveKeys.ConfigBGM.Get(); set => SaveKeys.ConfigBGM.Set(value); }
     public static int ConfigSE { get => SaveKeys.ConfigSE.Get(); set => SaveKeys.ConfigSE.Set(value); }
     public static int ConfigQuality { get => SaveKeys.ConfigQuality.Get(); set => SaveKeys.ConfigQuality.Set(value); }
+    public static int ConfigLandingMarker { get => SaveKeys.ConfigLandingMarker.Get(); set => SaveKeys.ConfigLandingMarker.Set(value); }
+    public static int ConfigLanguage { get => SaveKeys.ConfigLanguage.Get(); set => SaveKeys.ConfigLanguage.Set(value); }
+    public static int ConfigFullScreen { get => SaveKeys.ConfigFullScreen.Get(); set => SaveKeys.ConfigFullScreen.Set(value); }
     public static int TutorialEnd { get => SaveKeys.TutorialEnd.Get(); set => SaveKeys.TutorialEnd.Set(value); }
     public static int TutorialStatusNum { get => SaveKeys.TutorialStatusNum.Get(); set => SaveKeys.TutorialStatusNum.Set(value); }
     public static int TutorialEndHistorySend { get => SaveKeys.TutorialEndHistorySend.Get(); set => SaveKeys.TutorialEndHistorySend.Set(value); }
@@ -76,6 +80,9 @@ public static class SaveData
     public static int AppRateCount { get => SaveKeys.AppRateCount.Get(); set => SaveKeys.AppRateCount.Set(value); }
     public static int SecondAppRateFlg { get => SaveKeys.SecondAppRateFlg.Get(); set => SaveKeys.SecondAppRateFlg.Set(value); }
     public static int TitleAppRateCount { get => SaveKeys.TitleAppRateCount.Get(); set => SaveKeys.TitleAppRateCount.Set(value); }
+    /// <summary>The title rating prompt's own two entries (show count and active); nothing reads them.</summary>
+    public static int RateDialogTitleShowCount { get => SaveKeys.RateDialogTitleShowCount.Get(); set => SaveKeys.RateDialogTitleShowCount.Set(value); }
+    public static int RateDialogTitleActive { get => SaveKeys.RateDialogTitleActive.Get(); set => SaveKeys.RateDialogTitleActive.Set(value); }
 
     /// <summary>Never stored; sent as the platform field of history events.</summary>
     public const int PlatformID = 0;

@@ -2,17 +2,21 @@ using System.Globalization;
 
 namespace Badminton.Game.Data;
 
-/// <summary>An integer key, optionally with a valid range (an index into a table, a level with a cap).</summary>
+/// <summary>
+/// An integer key, optionally with a valid range (an index into a table, a level with a cap). A key that
+/// <see cref="Counts"/> (a balance or a counter) stays at the largest integer when a step up passes it.
+/// </summary>
 public sealed class IntKey : SaveKey
 {
     public IntKey(string name, int defaultValue, SaveKeyGroup group = SaveKeyGroup.SaveData,
-        int? min = null, int? max = null, OutOfRangeRead outOfRange = OutOfRangeRead.Clamp)
+        int? min = null, int? max = null, OutOfRangeRead outOfRange = OutOfRangeRead.Clamp, bool counts = false)
         : base(name, group)
     {
         DefaultValue = defaultValue;
         Min = min;
         Max = max;
         OutOfRange = outOfRange;
+        Counts = counts;
     }
 
     public int DefaultValue { get; }
@@ -20,12 +24,27 @@ public sealed class IntKey : SaveKey
     public int? Max { get; }
     public OutOfRangeRead OutOfRange { get; }
 
+    /// <summary>A balance or counter: raised with ++ and +=, it saturates instead of wrapping round to a negative value.</summary>
+    public bool Counts { get; }
+
     public override PrefType Type => PrefType.Int;
     public override PrefValue Default => PrefValue.Of(DefaultValue);
 
     public int Get() => Read(Prefs.Store);
     public int Read(IPreferences store) => ReadValue(store).Int;
-    public void Set(int value) => Prefs.Store.SetInt(Name, value);
+
+    public void Set(int value)
+    {
+        var store = Prefs.Store;
+        if (Counts && value < 0 && Inspect(store).Value.Int is int old && old >= 0 && (long)old - value > int.MaxValue)
+        {
+            // Only a raise past the largest integer lands this far below a value that was not negative:
+            // callers add in plain int arithmetic, which wraps round. The count stays at the largest.
+            Log.Warning($"Save value {Name}: {Num(old)} raised past {Num(int.MaxValue)}; kept at {Num(int.MaxValue)}");
+            value = int.MaxValue;
+        }
+        store.SetInt(Name, value);
+    }
 
     public override SaveRead Inspect(IPreferences store)
     {

@@ -9,8 +9,8 @@ namespace Badminton.Game.Match;
 /// </summary>
 public sealed class CameraMove : Behaviour
 {
-    /// <summary>Approach rate per second: 2 covers about 86 % of the way in a second, responsive without jumping.</summary>
-    public float moveSpeed = 2f;
+    /// <summary>Approach rate per second (the match screen sets its own).</summary>
+    public float moveSpeed = 1f;
 
     public Node[] targetObjes = [];
 

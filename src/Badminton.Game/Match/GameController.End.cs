@@ -52,6 +52,8 @@ public sealed partial class GameController
         serveSetAction?.Stop();
         serveSetAction = null;
         pauseButton?.SetActive(false);
+        // The near racket would stay where the last swing left it, under the result's buttons.
+        player1?.ModelActiveChange(false);
         StartSteps(ResultSteps(winNumber));
     }
 
@@ -69,6 +71,8 @@ public sealed partial class GameController
         });
         if (Kind == BattleType.Board && won)
         {
+            // Stored with the result, after its history report: the footers can leave before the dialog shows.
+            boardManager?.WinSave();
             yield return Wait.Seconds(2f);
             boardManager?.WinResult();
         }
@@ -77,7 +81,11 @@ public sealed partial class GameController
     }
 
     /// <summary>The bonus stage is over: its result panel opens one frame later.</summary>
-    public void BonusResult() => StartSteps(BonusResultSteps());
+    public void BonusResult()
+    {
+        pauseButton?.SetActive(false);
+        StartSteps(BonusResultSteps());
+    }
 
     private IEnumerator BonusResultSteps()
     {
@@ -143,10 +151,20 @@ public sealed partial class GameController
         FreezeTime(pause);
     }
 
-    /// <summary>Esc: pauses or resumes, except while the match is decided or the ring offer asks.</summary>
+    /// <summary>
+    /// Esc: pauses or resumes, except while the ring offer asks or a tutorial panel holds the match. Once the
+    /// match is decided it does nothing until the result panel is up; there it closes a dialog over the panel,
+    /// else goes back to the list (from the bonus stage's result, to the title).
+    /// </summary>
     private void PauseKey()
     {
-        if (battleEnd || RingOfferOpen) return;
+        if (battleEnd)
+        {
+            if (result is { IsOpen: true } r && !r.BackKeyHandled()) BackButton();
+            else if (bonusResult is { IsOpen: true }) TitleButton();
+            return;
+        }
+        if (RingOfferOpen || tutorialManager is { HoldsMatch: true }) return;
         PauseAction(!pause);
     }
 
@@ -280,7 +298,7 @@ public sealed partial class GameController
     /// <summary>The ring video was watched: the rings appear and the match starts.</summary>
     public void RingVideoReward()
     {
-        // The host may report one video twice; the offer pays once.
+        // Only an open offer pays (the ads bridge runs a reward once per video).
         if (!RingOfferOpen) return;
         for (int i = 0; i < ServerSave.DiamondRingVideoInsCount; i++) DiamondRingIns();
         CloseRingOffer();

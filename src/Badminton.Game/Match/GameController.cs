@@ -463,7 +463,7 @@ public sealed partial class GameController : Behaviour
 
     private void TutorialRalyEnd(bool pointIsPlayer1)
     {
-        tutorialManager?.TutorialCount(pointIsPlayer1);
+        tutorialManager?.TutorialCount(pointIsPlayer1, out _);
         bool serve = tutorialManager != null && tutorialManager.tutorialTypeSet == TutorialManager.TutorialType.Serve;
         ServeSet(serve, false, false);
     }

@@ -37,8 +37,15 @@ public static class GaugeAction
         Set(controlText, control);
     }
 
-    /// <summary>A statistic as shown: × 10, truncated toward zero.</summary>
-    public static string StatusValue(float status) => ((int)(status * 10f)).ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// A statistic as shown: × 10, truncated toward zero. The float error of the sums behind a statistic is
+    /// rounded away first, so a control of 40.2 (held as 40.199997) shows 402, not 401.
+    /// </summary>
+    public static string StatusValue(float status)
+    {
+        double tenfold = double.IsNaN(status) ? 0.0 : Math.Clamp(Math.Round(status * 10.0, 3), int.MinValue, int.MaxValue);
+        return ((int)tenfold).ToString(CultureInfo.InvariantCulture);
+    }
 
     private static void Set(Text? text, float status)
     {

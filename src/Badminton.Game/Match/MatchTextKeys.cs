@@ -19,6 +19,10 @@ public static class MatchTextKeys
     public const string Out = "match.out";
     public const string Net = "match.net";
 
+    // Whose stamina bar is whose.
+    public const string StaminaPlayer = "match.staminaPlayer";
+    public const string StaminaCpu = "match.staminaCpu";
+
     // Pause dialog and the ring offer ({0}: rings).
     public const string Restart = "match.restart";
     public const string BackToList = "match.backToList";

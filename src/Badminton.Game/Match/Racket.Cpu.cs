@@ -15,7 +15,9 @@ public sealed partial class Racket
     /// <summary>Flights of at most this many samples can come too fast for the CPU.</summary>
     public const int LateSampleLimit = 12;
 
-    private static bool ReturnsNoShots => GameController.BattleTypeSet is BattleType.Tutorial or BattleType.BonusMode;
+    // The opponent of the tutorial and the bonus stage only serves; a CPU that the developer tools hand the
+    // near racket plays on as usual, so those matches can be played through without a finger.
+    private bool ReturnsNoShots => !isPlayer1 && GameController.BattleTypeSet is (BattleType.Tutorial or BattleType.BonusMode);
 
     /// <summary>The CPU's frame: tilt, chase, and the swing when the shuttle is in reach and low enough, or its serve.</summary>
     public void CpuUpdate()

@@ -3,7 +3,8 @@ namespace Badminton.Game.Match;
 
 // Statistics, stamina and the skill window of a racket. The four statistics come from the CPU row or from the
 // player's racket and its level; stamina falls with every hit and run and comes back a little at every serve,
-// and the current power, speed, control, move speed and reach follow the stamina left.
+// and the current power, speed, control, move speed and reach follow the stamina left. The tutorial and the
+// bonus stage cost none.
 public sealed partial class Racket
 {
     /// <summary>Base statistics from the CPU row or the player's selected racket and its level; full stamina; the skill.</summary>
@@ -74,9 +75,13 @@ public sealed partial class Racket
         return m < 1f ? 1f : m;
     }
 
-    /// <summary>Pays stamina, less the skill's saving, down to the floor; the statistics follow at the next hit or serve.</summary>
+    /// <summary>
+    /// Pays stamina, less the skill's saving, down to the floor; the statistics follow at the next hit or serve.
+    /// The tutorial and the bonus stage cost no stamina at all.
+    /// </summary>
     public void StaminaDown(float downValue)
     {
+        if (Kind is BattleType.Tutorial or BattleType.BonusMode) return;
         stamina -= (1f - skillStaminaDownPercent) * downValue;
         float floor = skillMinStamina > 0f ? skillMinStamina * defaultStamina : 0f;
         stamina = Math.Max(stamina, floor);

@@ -155,11 +155,15 @@ public sealed partial class Racket : Behaviour
         else RacketTapMove();
     }
 
-    /// <summary>Drifts the idle player racket down in front of the camera and hides it once low.</summary>
+    /// <summary>
+    /// Drifts the idle player racket down in front of the camera and hides it once low. The camera here is
+    /// the player's place on court (the mover), not a lens the match may be drawn through above it.
+    /// </summary>
     private void RacketTapMove()
     {
-        if (mainCamera == null) return;
-        var cam = mainCamera.Node.Position;
+        var eyes = mainCameraMove?.Node ?? mainCamera?.Node;
+        if (eyes == null) return;
+        var cam = eyes.Position;
         var p = Node.Position;
         p.X += (cam.X - p.X) * 0.025f;
         p.Y += (cam.Y - 1.5f - p.Y) * 0.025f;

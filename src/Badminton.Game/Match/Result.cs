@@ -249,5 +249,23 @@ public sealed class Result : Behaviour
         catch (Exception e) { Log.Warning($"Result: the video history could not be prepared: {e.Message}"); }
     }
 
+    /// <summary>
+    /// The back key on the open panel: closes the dialog over it (a new medal, the offer's note, the reward)
+    /// and gives true; false when nothing is over the panel and the key may leave the screen. While a new
+    /// medal is about to show, the key waits with the taps.
+    /// </summary>
+    public bool BackKeyHandled()
+    {
+        if (tapFilter is { ActiveSelf: true }) return true;
+        if (medalDialog is { Node.ActiveSelf: true } medal)
+        {
+            medal.Close();
+            return true;
+        }
+        var open = rewardGetDialog is { ActiveSelf: true } ? rewardGetDialog : hintAdMobDialog is { ActiveSelf: true } ? hintAdMobDialog : null;
+        Close(open);
+        return open != null;
+    }
+
     private static void Close(Node? dialog) => DialogOpenClose.Hide(dialog);
 }

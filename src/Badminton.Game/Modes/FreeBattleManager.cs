@@ -45,7 +45,7 @@ public sealed class FreeBattleManager : Behaviour
     public DropDownList? levelDropDown;
     public DropDownList? gameTimeDropDown;
 
-    public FreeBattleRacketView? racketSet;
+    public RacketSet? racketSet;
 
     /// <summary>Developer tools; shown only in debug runs.</summary>
     public Node? debugParent;
@@ -71,11 +71,11 @@ public sealed class FreeBattleManager : Behaviour
 
     protected override void Update()
     {
-        if (!World.Keys.WasPressed(Key.Escape)) return;
+        if (!BackKey.Pressed(World)) return;
         // The back key closes an open list first, and leaves the screen only when none is open.
         if (levelDropDown is { IsOpen: true }) levelDropDown.Hide();
         else if (gameTimeDropDown is { IsOpen: true }) gameTimeDropDown.Hide();
-        else BackMove();
+        else if (!BackKey.AnswerTopDialog(World)) BackMove();
     }
 
     public void Initialize()
@@ -252,6 +252,7 @@ public sealed class FreeBattleManager : Behaviour
     public void RacketSelectMove()
     {
         if (SceneLoader.IsActive) return;
+        RacketSelectManager.backSceneName = SceneName.FreeBattle;
         SceneChange.FadeInOut(SceneName.RacketSelect);
     }
 
@@ -259,6 +260,7 @@ public sealed class FreeBattleManager : Behaviour
     public void AchieveMove()
     {
         if (SceneLoader.IsActive) return;
+        AchievementManager.BackScene = SceneName.FreeBattle;
         SceneChange.FadeInOut(SceneName.Achievement);
     }
 

@@ -8,12 +8,11 @@ namespace Badminton.Game.Screens;
 public sealed class FreeBattleScreen : IScreenBuilder
 {
     // Vertical bands of the layout, in canvas units.
-    private const float CardTop = 172, CardHeight = 290;
+    private const float CardTop = 172;
     private const float CpuRowTop = 480, RowHeight = 96;
     private const float GridTop = 594, GridWidth = 970;
     private const float CellSize = 178, CellGap = 12, GridPad = 16;
     private const float TimeRowTop = 1582;
-    private const float BottomTop = 1702, BottomHeight = 170;
 
     /// <summary>Text colours of a CPU slot: not chosen, chosen.</summary>
     public static readonly Color SlotText = Color.Hex("#DCE5F1");
@@ -33,7 +32,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
         manager.racketSet = RacketCard(canvas, manager);
         Grid(canvas, manager);
         Settings(canvas, manager);
-        BottomBar(canvas, manager);
+        manager.battleInfoText = StartBar.Build(canvas, "AchievementButton", manager.AchieveMove, manager.BattleStart);
 
         var debug = UiKit.Canvas(world, "DebugCanvas", 20);
         manager.debugParent = DebugPanel(debug, manager);
@@ -59,11 +58,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
 
     private static void HeaderBar(Node canvas, FreeBattleManager manager)
     {
-        var (bar, back, title) = UiKit.Header(canvas, "", manager.BackMove);
-        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        title.ShadowOffset = new Vector2(0, 3);
-        title.ShadowColor = UiTheme.TextShadow;
-        Localization.SetLocalizationText(LocalizationKeys.Ui.FreeBattle, title);
+        var (bar, _, _) = UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.FreeBattle, manager.BackMove);
 
         // The medal total: a gold medal, the count, and the most there is.
         var pill = UiKit.Panel(bar, "MedalTotal", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(270, 84), UiTheme.Chip, new Vector2(1, 0.5f));
@@ -81,81 +76,11 @@ public sealed class FreeBattleScreen : IScreenBuilder
 
     // ---- the racket in use ----------------------------------------------------------------------
 
-    private static FreeBattleRacketView RacketCard(Node canvas, FreeBattleManager manager)
+    private static RacketSet RacketCard(Node canvas, FreeBattleManager manager)
     {
-        var card = UiKit.Panel(canvas, "RacketSet", new Vector2(0.5f, 0), new Vector2(0, CardTop), new Vector2(GridWidth, CardHeight), pivot: new Vector2(0.5f, 0));
-        var cardButton = card.AddComponent<Button>();
-        cardButton.TargetGraphic = card.GetComponent<Image>();
-        cardButton.OnClick.AddPersistent(manager.RacketSelectMove);
-        card.AddComponent<TapSeCall>();
-        var view = card.AddComponent<FreeBattleRacketView>();
-
-        var iconBox = UiKit.Box(card, "RacketIcon", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(228, 228), new Vector2(0, 0.5f));
-        view.racketIcon = iconBox.AddComponent<Image>();
-        view.racketIcon.PreserveAspect = true;
-        view.racketIcon.RaycastTarget = false;
-
-        const float left = 268;
-        view.modelNameText = UiKit.Label(card, "ModelName", "", 58, new Vector2(0, 0), new Vector2(left, 22), new Vector2(440, 72), TextAnchor.MiddleLeft, pivot: Vector2.Zero);
-        view.modelNameText.ShadowOffset = new Vector2(0, 3);
-        view.modelNameText.ShadowColor = UiTheme.TextShadow;
-        view.levelText = UiKit.Label(card, "LevelText", "Lv.1", 40, new Vector2(0, 0), new Vector2(left, 96), new Vector2(150, 50), TextAnchor.MiddleLeft, UiTheme.Gold, Vector2.Zero);
-        view.starText = UiKit.Label(card, "StarText", "★", 34, new Vector2(0, 0), new Vector2(left + 142, 96), new Vector2(300, 50), TextAnchor.MiddleLeft, UiTheme.Gold, Vector2.Zero);
-
-        // The skill: a small chip with the word, then the skill's name.
-        var chip = UiKit.Panel(card, "SkillChip", new Vector2(0, 0), new Vector2(left, 152), new Vector2(104, 44), UiTheme.Secondary, Vector2.Zero);
-        chip.GetComponent<Image>()!.CornerRadius = 22;
-        chip.GetComponent<Image>()!.OutlineWidth = 0;
-        var chipText = UiKit.Caption(chip, "", 28);
-        chipText.Node.GetComponent<RectTransform>()!.Stretch(6, 2, 6, 2);
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Skill, chipText);
-        view.racketName = UiKit.Label(card, "RacketName", "", 34, new Vector2(0, 0), new Vector2(left + 118, 152), new Vector2(560, 44), TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
-
-        // Four meters in two columns.
-        (string Key, Color Fill)[] stats =
-        [
-            (LocalizationKeys.Ui.Power, UiTheme.Power), (LocalizationKeys.Ui.Speed, UiTheme.Speed),
-            (LocalizationKeys.Ui.Stamina, UiTheme.Stamina), (LocalizationKeys.Ui.Control, UiTheme.Control),
-        ];
-        var meters = new Image[4];
-        for (int i = 0; i < 4; i++)
-            meters[i] = Meter(card, stats[i].Key, stats[i].Fill, new Vector2(left + i % 2 * 340, 206 + i / 2 * 40));
-        view.powerMeter = meters[0];
-        view.speedMeter = meters[1];
-        view.staminaMeter = meters[2];
-        view.controlMeter = meters[3];
-
-        // The way to racket selection, shown as a pill at the card's corner (the whole card takes the tap).
-        var change = UiKit.Panel(card, "ChangeRacket", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(184, 64), UiTheme.Secondary, new Vector2(1, 0));
-        var ci = change.GetComponent<Image>()!;
-        ci.GradientBottom = UiTheme.SecondaryBottom;
-        ci.CornerRadius = 32;
-        ci.RaycastTarget = false;
-        var changeIcon = UiKit.Box(change, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(48, 48), new Vector2(0, 0.5f));
-        var cii = changeIcon.AddComponent<Image>();
-        cii.Sprite = UiIcons.Racket;
-        cii.RaycastTarget = false;
-        var changeText = UiKit.Label(change, "Text", "", 32, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(110, 56), TextAnchor.MiddleCenter, pivot: new Vector2(0, 0.5f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Racket, changeText);
+        var view = RacketViews.CompactCard(canvas, "RacketSet", new Vector2(0.5f, 0), new Vector2(0, CardTop), new Vector2(0.5f, 0), manager.RacketSelectMove);
+        RacketViews.ChangeRacketMark(view.Node);
         return view;
-    }
-
-    /// <summary>A statistic: its name and a thin bar whose fill shows the value.</summary>
-    private static Image Meter(Node card, string key, Color fill, Vector2 position)
-    {
-        var row = UiKit.Box(card, "Meter", Vector2.Zero, position, new Vector2(330, 32), Vector2.Zero);
-        var name = UiKit.Label(row, "Name", "", 26, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(96, 30), TextAnchor.MiddleLeft, UiTheme.TextMuted, new Vector2(0, 0.5f));
-        Localization.SetLocalizationText(key, name);
-        var track = UiKit.Box(row, "Track", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(210, 14), new Vector2(0, 0.5f));
-        var ti = track.AddComponent<Image>();
-        ti.Color = new Color(1, 1, 1, 0.12f);
-        ti.CornerRadius = 7;
-        ti.RaycastTarget = false;
-        var bar = UiKit.Fill(track, "Fill", fill);
-        var bi = bar.GetComponent<Image>()!;
-        bi.FillMethod = FillMethod.Horizontal;
-        bi.RaycastTarget = false;
-        return bi;
     }
 
     // ---- CPU grid -------------------------------------------------------------------------------
@@ -272,59 +197,15 @@ public sealed class FreeBattleScreen : IScreenBuilder
         return row;
     }
 
-    // ---- start and achievements -----------------------------------------------------------------
-
-    private static void BottomBar(Node canvas, FreeBattleManager manager)
-    {
-        var bar = UiKit.Box(canvas, "BottomBar", new Vector2(0.5f, 0), new Vector2(0, BottomTop), new Vector2(GridWidth, BottomHeight), new Vector2(0.5f, 0));
-
-        var achieve = UiKit.Button(bar, "AchievementButton", "", Vector2.Zero, Vector2.Zero, new Vector2(210, BottomHeight), ButtonStyle.Neutral,
-            manager.AchieveMove, pivot: Vector2.Zero);
-        achieve.Node.AddComponent<TapSeCall>();
-        var trophy = UiKit.Box(achieve.Node, "Icon", new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(90, 90), new Vector2(0.5f, 0));
-        var ti = trophy.AddComponent<Image>();
-        ti.Sprite = UiIcons.Trophy;
-        ti.RaycastTarget = false;
-        var achieveText = UiKit.CaptionOf(achieve);
-        achieveText.FontSize = 34;
-        achieveText.Node.GetComponent<RectTransform>()!.Stretch(8, 110, 8, 12);
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Achievement, achieveText);
-
-        var start = UiKit.Button(bar, "BattleStartButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(GridWidth - 234, BottomHeight), ButtonStyle.Primary,
-            manager.BattleStart, pivot: new Vector2(1, 0));
-        start.Node.AddComponent<TapSeCall>();
-        var caption = UiKit.CaptionOf(start);
-        caption.FontSize = 80;
-        caption.Alignment = TextAnchor.LowerLeft;
-        caption.OutlineWidth = 2;
-        caption.OutlineColor = UiTheme.SoftOutline;
-        caption.Node.GetComponent<RectTransform>()!.Stretch(48, 14, 150, 78);
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Start, caption);
-        manager.battleInfoText = UiKit.Label(start.Node, "BattleInfo", "", 38, Vector2.Zero, new Vector2(48, 104), new Vector2(GridWidth - 234 - 190, 52),
-            TextAnchor.UpperLeft, new Color(1, 1, 1, 0.88f), Vector2.Zero);
-        var play = UiKit.Box(start.Node, "PlayMark", new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(110, 110), new Vector2(1, 0.5f));
-        var pm = play.AddComponent<Image>();
-        pm.Sprite = UiIcons.Play;
-        pm.RaycastTarget = false;
-    }
-
     // ---- developer tools ------------------------------------------------------------------------
 
     /// <summary>A "DEBUG" tab in the header that opens the tools over the racket card, clear of the choices.</summary>
     private static Node DebugPanel(Node canvas, FreeBattleManager manager)
     {
-        var root = UiKit.Box(canvas, "DebugParent", Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920), Vector2.Zero);
-        var tools = UiKit.Panel(root, "DebugTools", new Vector2(0, 0), new Vector2(40, 160), new Vector2(700, 96), UiTheme.DebugPanel, Vector2.Zero);
-        UiKit.Button(tools, "AllGold", "All Gold", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(200, 72), ButtonStyle.Primary,
-            () => manager.DebugSetAllMedals(3), 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "ClearMedals", "Clear", new Vector2(0, 0.5f), new Vector2(228, 0), new Vector2(200, 72), ButtonStyle.Danger,
-            () => manager.DebugSetAllMedals(0), 30, new Vector2(0, 0.5f));
-        UiKit.Button(tools, "CycleMedal", "Medal +1", new Vector2(0, 0.5f), new Vector2(440, 0), new Vector2(244, 72), ButtonStyle.Secondary,
-            manager.DebugCycleMedal, 30, new Vector2(0, 0.5f));
-        tools.SetActive(false);
-        UiKit.Button(root, "DebugTab", "DEBUG", Vector2.Zero, new Vector2(150, 40), new Vector2(170, 70), ButtonStyle.Danger,
-            () => tools.SetActive(!tools.ActiveSelf), 28, Vector2.Zero);
-        root.SetActive(false);
+        var (root, tools) = DeveloperPanel.Build(canvas, 700);
+        DeveloperPanel.Tool(tools, "AllGold", "All Gold", 16, 200, ButtonStyle.Primary, () => manager.DebugSetAllMedals(3));
+        DeveloperPanel.Tool(tools, "ClearMedals", "Clear", 228, 200, ButtonStyle.Danger, () => manager.DebugSetAllMedals(0));
+        DeveloperPanel.Tool(tools, "CycleMedal", "Medal +1", 440, 244, ButtonStyle.Secondary, manager.DebugCycleMedal);
         return root;
     }
 }

@@ -30,9 +30,9 @@ public sealed partial class GameScreen
         fx.matchPoint = Ribbon(root, "MatchPoint", MatchTextKeys.MatchPoint, "MATCH POINT", Red, -170f, 1.4f, out _);
         fx.changeEnd = Ribbon(root, "ChangeEnd", MatchTextKeys.ChangeEnds, "CHANGE ENDS", Violet, -170f, 1.4f, out _);
 
-        fx.gameWonBy = WinnerRibbon(root, "GameWonBy", MatchTextKeys.GameWon, "GAME", NavyGold, 2.2f, out var gameWinner);
+        fx.gameWonBy = WinnerRibbon(root, "GameWonBy", MatchTextKeys.GameWon, "GAME WON", NavyGold, 2.2f, out var gameWinner);
         fx.winPlayerText = gameWinner;
-        fx.matchWonBy = WinnerRibbon(root, "MatchWonBy", MatchTextKeys.MatchWon, "MATCH", Gold, 2.6f, out var matchWinner);
+        fx.matchWonBy = WinnerRibbon(root, "MatchWonBy", MatchTextKeys.MatchWon, "MATCH WON", Gold, 2.6f, out var matchWinner);
         fx.winWatchPlayerText = matchWinner;
 
         fx.gameStart = Ribbon(root, "GameStart", "", "", NavyGold, -300f, 2.4f, out var level, height: 330f);

@@ -34,11 +34,17 @@ public sealed partial class GameScreen
             return b;
         }
         Row("ResumeButton", LocalizationKeys.Ui.Resume, ButtonStyle.Primary, () => gc.PauseAction(false));
-        Row("RestartButton", MatchTextKeys.Restart, ButtonStyle.Secondary, gc.PauseReset);
-        Row("BackToListButton", MatchTextKeys.BackToList, ButtonStyle.Neutral, gc.PauseFreeMove);
+        // The tutorial and the bonus stage come from the title and have no list; a restart of the bonus stage
+        // would also play it again without its cool time. They offer only the way to the title.
+        if (GameController.BattleTypeSet is not (BattleType.Tutorial or BattleType.BonusMode))
+        {
+            Row("RestartButton", MatchTextKeys.Restart, ButtonStyle.Secondary, gc.PauseReset);
+            Row("BackToListButton", MatchTextKeys.BackToList, ButtonStyle.Neutral, gc.PauseFreeMove);
+        }
         Row("TitleButton", LocalizationKeys.Ui.ToTitle, ButtonStyle.Neutral, gc.PauseTitle);
         var note = UiKit.Label(frame, "Note", "", UiTheme.SmallSize, new Vector2(0.5f, 0f), new Vector2(0f, y + 6f), new Vector2(700f, 50f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
         Localization.SetLocalizationText(MatchTextKeys.Forfeit, note);
+        frame.GetComponent<RectTransform>()!.SizeDelta = new Vector2(820f, y + 112f);
         return root;
     }
 

@@ -60,10 +60,7 @@ public sealed partial class GameScreen
     private static Node RingOffer(Node canvas, GameController gc)
     {
         var (root, frame) = UiKit.Dialog(canvas, "DiamondRingAdDialog", new Vector2(900f, 820f));
-        var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(170f, 170f), new Vector2(0.5f, 0f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Diamond;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        UiKit.DialogIcon(frame, UiIcons.Diamond, 50f, 170f);
         var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize + 8f, new Vector2(0.5f, 0f), new Vector2(0f, 236f), new Vector2(800f, 90f), color: UiTheme.Diamond, pivot: new Vector2(0.5f, 0f));
         Localization.SetLocalizationText(MatchTextKeys.RingTitle, title);
         var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 350f), new Vector2(800f, 230f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));

@@ -12,13 +12,17 @@ public sealed partial class GameScreen
         canvas.AddComponent<Canvas>();
 
         var score = BuildScoreBoard(canvas);
-        p1.staminaGauge = StaminaBar(canvas, "Player1Stamina", new Vector2(0.5f, 1f), new Vector2(0f, -70f), UiTheme.Player);
-        p2.staminaGauge = StaminaBar(canvas, "Player2Stamina", new Vector2(0.5f, 0f), new Vector2(0f, 340f), UiTheme.Opponent);
+        var hud = BuildHudRoot(canvas);
+        p1.staminaGauge = StaminaBar(hud, "Player1Stamina", new Vector2(0.5f, 1f), new Vector2(0f, -70f), UiTheme.Player);
+        p2.staminaGauge = StaminaBar(hud, "Player2Stamina", new Vector2(0.5f, 0f), new Vector2(0f, 160f), UiTheme.Opponent);
+        StaminaLabel(p1.staminaGauge, MatchTextKeys.StaminaPlayer, UiTheme.PlayerTint);
+        StaminaLabel(p2.staminaGauge, MatchTextKeys.StaminaCpu, UiTheme.OpponentTint);
         BuildPointMarkers(canvas, stage, shuttle, cam);
         var effects = BuildBanners(canvas);
 
         var pause = BuildPauseDialog(canvas, gc);
         var result = BuildResultPanel(canvas, gc, score);
+        WireHud(hud, score, result, p2.staminaGauge);
         var debug = BuildDebugPanel(canvas, gc, p1, p2);
         BuildDefaultSizeShuttle(gc, shuttle);
         BuildRings(world, canvas, gc, shuttle);
@@ -35,7 +39,7 @@ public sealed partial class GameScreen
         var board = world.CreateNode("ScoreBoard", canvas);
         board.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(760f, 250f), new Vector2(0.5f, 0f));
         var bg = board.AddComponent<Image>();
-        bg.Color = UiTheme.HudPanel;
+        bg.Color = UiTheme.HudBoard;
         bg.CornerRadius = 36f;
         bg.RaycastTarget = false;
 

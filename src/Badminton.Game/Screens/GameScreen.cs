@@ -22,9 +22,6 @@ public sealed partial class GameScreen : IScreenBuilder
     public static readonly Vec3 Player1ServeAnchor = new(0f, 0.9f, -3f);
     public static readonly Vec3 Player2ServeAnchor = new(0f, 0.9f, 3f);
 
-    /// <summary>Where the camera waits before the first glide: behind the near baseline at player height.</summary>
-    public static readonly Vec3 CameraStart = new(0f, 1.8f, -9.2f);
-
     /// <summary>The far racket's home, on its own half.</summary>
     public static readonly Vec3 CpuHome = new(0f, 1f, 4f);
 
@@ -57,12 +54,7 @@ public sealed partial class GameScreen : IScreenBuilder
         anchor2.Position = Player2ServeAnchor;
 
         // Camera ----------------------------------------------------------------------------------
-        var camNode = world.CreateNode("Main Camera");
-        camNode.Position = CameraStart;
-        camNode.LookAt(new Vec3(0f, 0.9f, 1.5f));
-        var cam = camNode.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        var camMove = camNode.AddComponent<CameraMove>();
+        var (cam, camMove) = BuildCamera(world);
 
         // Shuttle and predictor -------------------------------------------------------------------
         var shuttle = BuildShuttle(world);
@@ -93,15 +85,17 @@ public sealed partial class GameScreen : IScreenBuilder
             r.shuttleLayer = 1 << ShuttleLayer;
         }
 
-        camMove.targetObjes = [shuttle.Node, p2.Node];
+        AimCamera(camMove, shuttle);
 
         // Court markers ---------------------------------------------------------------------------
         var stage = world.CreateNode("StageEffect").AddComponent<StageEffect>();
         BuildServeMarker(stage);
         ServeMarkerPulse(stage);
+        BuildLandingMarker(world, gc, prediction);
 
         // Canvas ----------------------------------------------------------------------------------
         var ui = BuildCanvas(world, gc, p1, p2, shuttle, cam, stage);
+        BuildBoard(ui, gc, p1, p2);
 
         gc.player1 = p1;
         gc.player2 = p2;
@@ -119,7 +113,10 @@ public sealed partial class GameScreen : IScreenBuilder
         gc.chair = court.Chair;
         gc.prpeChair = court.PrepChair;
         gc.trajectoryParent = trajectoryParent;
+        gc.reviewManager = BuildReviewPrompt(world);
         ui.Score.gameController = gc;
+        gc.tutorialManager = BuildTutorial(ui.Canvas, ui.PauseDialog, gc, shuttle);
+        BuildBonus(ui.Canvas, ui.PauseDialog, court.Root, gc, shuttle);
 
         return new Parts(gc, p1, p2, shuttle, prediction, camMove, cam, ui.Score, ui.PlayEffect, stage, ui.Canvas);
     }

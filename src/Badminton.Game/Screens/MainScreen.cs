@@ -3,7 +3,8 @@ namespace Badminton.Game.Screens;
 
 /// <summary>
 /// The first screen: a splash while the app manager boots, and the manager itself with its loading overlay
-/// and communication-failure dialog, kept for the whole run. The manager fades on to the title screen.
+/// and communication-failure dialog, kept for the whole run, beside the saving-failed notice. The manager
+/// fades on to the title screen.
 /// </summary>
 public sealed class MainScreen : IScreenBuilder
 {
@@ -17,6 +18,7 @@ public sealed class MainScreen : IScreenBuilder
     {
         BuildSplash(world);
         BuildManager(world);
+        SaveStatusOverlay.Build(world);
     }
 
     private static void BuildSplash(World world)
@@ -78,25 +80,13 @@ public sealed class MainScreen : IScreenBuilder
 
     private static Node BuildFailureDialog(Node root, MainManager manager)
     {
-        var dialog = root.World.CreateNode("CommunicationFailureDialog", root);
-        dialog.AddComponent<RectTransform>().Stretch();
-        dialog.SetActive(false);
-        UiKit.Blocker(dialog, "Back Filter");
-        var frame = UiKit.Panel(dialog, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 560));
+        // The player must answer it: it has no back button, so the back key leaves it open.
+        var (dialog, frame) = UiKit.Dialog(root, "CommunicationFailureDialog", new Vector2(860, 560));
         var message = UiKit.Label(frame, "Message", "", UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(760, 200), pivot: new Vector2(0.5f, 0));
         message.Node.AddComponent<LocalizationUGUI>().key = "ui.offline";
-        UiKit.Button(frame, "RetryButton", Pick("再試行", "Retry", "重试"), new Vector2(0.5f, 1), new Vector2(-200, -60), new Vector2(340, 120),
-            ButtonStyle.Primary, manager.RetryCommunicationButton, pivot: new Vector2(0.5f, 1));
-        UiKit.Button(frame, "QuitButton", Pick("終了", "Quit", "退出游戏"), new Vector2(0.5f, 1), new Vector2(200, -60), new Vector2(340, 120),
-            ButtonStyle.Neutral, manager.GameEndButton, pivot: new Vector2(0.5f, 1));
-        dialog.AddComponent<DialogOpenClose>();
+        // Bound to their keys: the dialog is built before the boot applies the player's language.
+        DialogParts.BottomButton(frame, "RetryButton", DialogTextKeys.Retry, -200, new Vector2(340, 120), ButtonStyle.Primary, manager.RetryCommunicationButton, 60);
+        DialogParts.BottomButton(frame, "QuitButton", DialogTextKeys.Quit, 200, new Vector2(340, 120), ButtonStyle.Neutral, manager.GameEndButton, 60);
         return dialog;
     }
-
-    private static string Pick(string japanese, string english, string chinese) => Language.NowLanguage switch
-    {
-        Language.LANGUAGE.Japanese => japanese,
-        Language.LANGUAGE.English => english,
-        _ => chinese,
-    };
 }

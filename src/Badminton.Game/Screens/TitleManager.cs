@@ -27,7 +27,7 @@ public sealed partial class TitleManager : Behaviour
     /// <summary>The amount line of <see cref="diamondReturnDialog"/>.</summary>
     public Text? diamondReturnText;
 
-    /// <summary>Tells the player, once a run, that the save file was damaged and what became of it.</summary>
+    /// <summary>Tells the player, once a run, that the save found at start was not as written and what became of it.</summary>
     public Node? saveNoticeDialog;
 
     /// <summary>The message line of <see cref="saveNoticeDialog"/>.</summary>
@@ -101,7 +101,8 @@ public sealed partial class TitleManager : Behaviour
 
     protected override void Update()
     {
-        if (World.Keys.WasPressed(Key.Escape)) BackEndDialog();
+        // The back key answers an open dialog first; with none it asks whether to quit.
+        if (BackKey.Pressed(World) && !BackKey.AnswerTopDialog(World)) BackEndDialog();
         RefreshBalances();
     }
 
@@ -138,38 +139,7 @@ public sealed partial class TitleManager : Behaviour
     // ---- badges and checks -----------------------------------------------------------------------------
 
     /// <summary>Lights the achievements badge when any unclaimed achievement has reached its value.</summary>
-    public void AchieveClearCheck() => achieveCheck?.SetActive(HasClaimableAchievement());
-
-    /// <summary>True when an achievement not yet claimed has reached its value (table order, first one wins).</summary>
-    public static bool HasClaimableAchievement()
-    {
-        foreach (var mst in MstData.AchievementMsts)
-        {
-            if (SaveData.GetAchievementState(mst.id) > 0) continue;
-            if (AchievementCount(mst.achieveType) >= mst.achieveValue) return true;
-        }
-        return false;
-    }
-
-    /// <summary>The player's current count for an achievement kind.</summary>
-    public static int AchievementCount(AchieveType type) => type switch
-    {
-        AchieveType.RallyCountMax => SaveData.RallyCountMax,
-        AchieveType.PlayTime => PlayHours(),
-        AchieveType.ShuttleHit => SaveData.ShuttleHitCount,
-        AchieveType.MedalCount => SaveData.AllMedalCount(),
-        AchieveType.CoinGet => SaveData.GetCoinAllCount,
-        AchieveType.BattleCount => SaveData.BattleAllCount,
-        AchieveType.LoginCount => SaveData.TotalLogin,
-        _ => 0,
-    };
-
-    /// <summary>Whole hours played, this run included.</summary>
-    private static int PlayHours()
-    {
-        double seconds = MainManager.PlayTime;
-        return seconds > 0 ? (int)Math.Min(int.MaxValue, Math.Floor(seconds / 3600.0)) : 0;
-    }
+    public void AchieveClearCheck() => achieveCheck?.SetActive(AchievementProgress.AnyClaimable());
 
     /// <summary>
     /// Skill levels above the cap are set back to it; every level taken away is returned as diamonds and the
@@ -235,54 +205,56 @@ public sealed partial class TitleManager : Behaviour
         loginBonusManager?.Initialize();
     }
 
-    // The achievements, racket and shop screens are not built yet; when they are, these hand over their
-    // return screen (Title) and the shop's opening page before changing screen.
+    /// <summary>The achievements, which come back here.</summary>
+    public void AchieveMove()
+    {
+        AchievementManager.BackScene = SceneName.Title;
+        Move(SceneName.Achievement);
+    }
 
-    public void AchieveMove() => Move(SceneName.Achievement);
+    /// <summary>Racket selection, which comes back here.</summary>
+    public void RacketSelectMove()
+    {
+        RacketSelectManager.backSceneName = SceneName.Title;
+        Move(SceneName.RacketSelect);
+    }
 
-    public void RacketSelectMove() => Move(SceneName.RacketSelect);
+    /// <summary>The shop, asked for its diamond page.</summary>
+    public void DiamondShopMove() => ShopMove(diamond: true);
 
-    /// <summary>The shop, on its diamond page.</summary>
-    public void DiamondShopMove() => Move(SceneName.Shop);
+    /// <summary>The shop, asked for its coin page.</summary>
+    public void CoinShopMove() => ShopMove(diamond: false);
 
-    /// <summary>The shop, on its coin page.</summary>
-    public void CoinShopMove() => Move(SceneName.Shop);
+    private static void ShopMove(bool diamond)
+    {
+        RunSettings.ShopInitializeDiaShop = diamond;
+        RunSettings.ShopInitializeCoinShop = !diamond;
+        RunSettings.ShopUsePrice = 0;
+        Move(SceneName.Shop);
+    }
 
     /// <summary>Shows the quit confirmation when it is hidden and hides it when it is shown.</summary>
     public void BackEndDialog()
     {
         if (exitDialog == null) return;
-        var dialog = exitDialog.GetComponent<DialogOpenClose>();
-        bool shown = exitDialog.ActiveSelf && dialog is not { IsClosing: true };
-        if (shown) Hide(exitDialog);
+        if (DialogOpenClose.IsOpen(exitDialog)) Hide(exitDialog);
         else Show(exitDialog);
     }
 
     /// <summary>The exit dialog's own buttons decide; this one does nothing.</summary>
     public void ExitAction() { }
 
-    /// <summary>The exit dialog's confirm button: quits after this frame, so the click finishes first.</summary>
-    public void QuitApp() => StartSteps(QuitNextFrame());
-
-    private IEnumerator QuitNextFrame()
-    {
-        yield return null;
-        World.App.Quit();
-    }
-
     /// <summary>The diamond-return dialog's button.</summary>
     public void DiamondReturnClose() => Hide(diamondReturnDialog);
 
     /// <summary>
-    /// A save file found damaged at start is never passed over in silence: the player learns whether the
-    /// backup brought the progress back or the game starts afresh, and where the damaged file was kept.
+    /// A save found at start that was not as written is never passed over in silence: the player learns what
+    /// was restored or reset, where the damaged file is, or that a save this version cannot read is left alone.
     /// </summary>
     private void SaveDamageCheck()
     {
-        if (Prefs.Store is not FilePreferences { WasDamaged: true } file) return;
-        string kept = file.SetAside.Count > 0 ? Path.GetFileName(file.SetAside[0]) : "";
-        if (saveNoticeText != null)
-            saveNoticeText.Value = Localization.Format(file.RestoredFromBackup ? TitleTextKeys.SaveRestored : TitleTextKeys.SaveLost, kept);
+        if (Prefs.Store is not FilePreferences file || SaveNotices.AtStart(file) is not { } notice) return;
+        if (saveNoticeText != null) saveNoticeText.Value = notice;
         Show(saveNoticeDialog);
     }
 

@@ -7,7 +7,7 @@ namespace Badminton.Game.Screens;
 /// logo, the balances, the mode buttons, a dock of collection screens, the dialogs the controller opens
 /// and the developer panel. <see cref="TitleManager"/> drives it.
 /// </summary>
-public sealed class TitleScreen : IScreenBuilder
+public sealed partial class TitleScreen : IScreenBuilder
 {
     /// <summary>The game's name as the logo shows it, and its Latin line.</summary>
     public const string LogoText = "飞羽对决";
@@ -31,6 +31,7 @@ public sealed class TitleScreen : IScreenBuilder
 
         var dialogs = UiKit.Canvas(world, "DialogCanvas", 10);
         TitleScreenDialogs.Build(dialogs, manager);
+        BonusDialog(dialogs, manager);
         TitleScreenEconomy.Build(dialogs, manager, gift);
         var debug = UiKit.Canvas(world, "DebugCanvas", 20);
         TitleScreenDebugPanel.Build(debug, manager);
@@ -114,7 +115,7 @@ public sealed class TitleScreen : IScreenBuilder
         return emblem;
     }
 
-    /// <summary>The balances, the gift button and settings; returns the gift button.</summary>
+    /// <summary>The balances, the gift button, settings and help below it; returns the gift button.</summary>
     private static Button TopBar(Node canvas, TitleManager manager)
     {
         var bar = UiKit.Box(canvas, "TopBar", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1020, 96), new Vector2(0.5f, 0));
@@ -124,6 +125,11 @@ public sealed class TitleScreen : IScreenBuilder
         var setting = RoundButton(bar, "SettingButton", UiIcons.Gear, new Vector2(1, 0), new Vector2(0, 0), 96);
         Label(setting.Node, "Label", LocalizationKeys.Ui.Setting, 26, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(140, 34), pivot: new Vector2(0.5f, 0));
         TitleScreenLinks.ToScene(setting, SceneName.Setting);
+
+        var help = RoundButton(bar, "HelpButton", null, new Vector2(1, 0), new Vector2(0, 150), 96);
+        Label(help.Node, "Label", LocalizationKeys.Ui.Help, 26, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(140, 34), pivot: new Vector2(0.5f, 0));
+        help.OnClick.AddPersistent(manager.HelpCheck);
+        ServerNoticeViews.MaintenanceLine(canvas, 880);
 
         var gift = RoundButton(bar, "GiftButton", UiIcons.Gift, new Vector2(1, 0), new Vector2(-124, 0), 96);
         Label(gift.Node, "Label", EconomyTextKeys.GiftTitle, 26, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(140, 34), pivot: new Vector2(0.5f, 0));
@@ -170,7 +176,7 @@ public sealed class TitleScreen : IScreenBuilder
 
         var bonus = MenuButton(menu, "BonusStageButton", LocalizationKeys.Ui.BonusStage, null, UiIcons.Gift,
             new Vector2(0, 412), new Vector2(458, 140), ButtonStyle.Accent, 54);
-        bonus.OnClick.AddPersistent(manager.BonusStageMove);
+        BonusControls(bonus, manager);
         var tutorial = MenuButton(menu, "TutorialButton", LocalizationKeys.Ui.Tutorial, null, UiIcons.Book,
             new Vector2(482, 412), new Vector2(458, 140), ButtonStyle.Neutral, 54);
         tutorial.OnClick.AddPersistent(manager.TutorialStart);
@@ -193,6 +199,7 @@ public sealed class TitleScreen : IScreenBuilder
         var caption = UiKit.CaptionOf(b);
         float left = 28 + iconSize + 24;
         caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Wrap = false; // a long name shrinks rather than breaking in two
         var rt = caption.Node.GetComponent<RectTransform>()!;
         if (infoKey == null) rt.Stretch(left, 6, 20, 6);
         else
@@ -274,7 +281,8 @@ public sealed class TitleScreen : IScreenBuilder
         return ribbon;
     }
 
-    private static Button RoundButton(Node parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size)
+    /// <summary>A round button with an icon, or a question mark when there is none.</summary>
+    private static Button RoundButton(Node parent, string name, Sprite? icon, Vector2 anchor, Vector2 position, float size)
     {
         var n = UiKit.Box(parent, name, anchor, position, new Vector2(size, size), anchor);
         var bg = n.AddComponent<Image>();
@@ -285,6 +293,12 @@ public sealed class TitleScreen : IScreenBuilder
         var b = n.AddComponent<Button>();
         b.TargetGraphic = bg;
         TitleScreenLinks.TapSound(n);
+        if (icon == null)
+        {
+            var mark = UiKit.Caption(n, "?", size * 0.58f);
+            mark.Node.GetComponent<RectTransform>()!.Stretch();
+            return b;
+        }
         var ic = UiKit.Box(n, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.68f, size * 0.68f));
         var ii = ic.AddComponent<Image>();
         ii.Sprite = icon;

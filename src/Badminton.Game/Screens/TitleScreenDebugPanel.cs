@@ -42,6 +42,7 @@ public static class TitleScreenDebugPanel
             ("登录奖励", manager.DebugLoginBonus),
             ("示例礼物", manager.DebugGifts),
             ("示例推广", manager.DebugIncentive),
+            ("奖励关卡冷却重置", manager.BonusTimeReset),
             ("重置游戏", manager.GameReset),
         ];
         const float w = 320, h = 92, gap = 16;

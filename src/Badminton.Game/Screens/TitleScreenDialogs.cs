@@ -1,8 +1,8 @@
 namespace Badminton.Game.Screens;
 
 /// <summary>
-/// The title's dialogs: the quit confirmation, the tutorial offer, the diamond-return notice and the
-/// damaged-save notice. Each is a
+/// The title's dialogs: the quit confirmation, the help pages, the update prompt, the tutorial offer, the
+/// diamond-return notice and the damaged-save notice. Each is a
 /// full-screen root with a dimming "Back Filter" that swallows the pointer and a "Frame" with the content,
 /// hidden until the controller shows it.
 /// </summary>
@@ -12,7 +12,9 @@ public static class TitleScreenDialogs
     {
         manager.tutorialDialog = TutorialOffer(canvas, manager);
         manager.diamondReturnDialog = DiamondReturn(canvas, manager);
-        manager.exitDialog = Exit(canvas, manager);
+        manager.exitDialog = ExitDialogView.Build(canvas, manager.BackEndDialog).Node;
+        manager.helpCheck = HelpDialogView.Build(canvas);
+        ServerNoticeViews.UpdatePrompt(canvas);
         // Last, so it opens above the others: it is the first thing a player with a damaged save must read.
         manager.saveNoticeDialog = SaveNotice(canvas, manager);
     }
@@ -20,15 +22,13 @@ public static class TitleScreenDialogs
     private static Node TutorialOffer(Node canvas, TitleManager manager)
     {
         var (root, frame) = UiKit.Dialog(canvas, "TutorialDialog", new Vector2(900, 700));
-        Icon(frame, UiIcons.Book, new Vector2(0, 50), 150);
+        UiKit.DialogIcon(frame, UiIcons.Book, 50, 150);
         Bound(frame, "Title", LocalizationKeys.Ui.Tutorial, UiTheme.HeadingSize, new Vector2(0, 214), new Vector2(800, 80), UiTheme.Gold);
         var text = Bound(frame, "Message", TitleTextKeys.TutorialOffer, UiTheme.BodySize, new Vector2(0, 316), new Vector2(780, 220), UiTheme.Text);
         text.Alignment = TextAnchor.UpperCenter;
         text.LineSpacing = 1.35f;
-        var skip = UiKit.Button(frame, "SkipButton", "", new Vector2(0.5f, 1), new Vector2(-200, -50), new Vector2(360, 130), ButtonStyle.Neutral, manager.TutorialSkip, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(TitleTextKeys.TutorialSkip, UiKit.CaptionOf(skip));
-        var start = UiKit.Button(frame, "StartButton", "", new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), ButtonStyle.Primary, manager.TutorialStart, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(TitleTextKeys.TutorialStart, UiKit.CaptionOf(start));
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "SkipButton", TitleTextKeys.TutorialSkip, -200, new Vector2(360, 130), ButtonStyle.Neutral, manager.TutorialSkip));
+        DialogParts.BottomButton(frame, "StartButton", TitleTextKeys.TutorialStart, 200, new Vector2(360, 130), ButtonStyle.Primary, manager.TutorialStart);
         return root;
     }
 
@@ -39,38 +39,19 @@ public static class TitleScreenDialogs
         var text = Bound(frame, "Message", TitleTextKeys.DiamondReturnText, UiTheme.BodySize - 2, new Vector2(0, 160), new Vector2(780, 230), UiTheme.Text);
         text.Alignment = TextAnchor.UpperCenter;
         text.LineSpacing = 1.35f;
-        var amount = UiKit.Panel(frame, "Amount", new Vector2(0.5f, 0), new Vector2(0, 410), new Vector2(420, 110), new Color(0, 0, 0, 0.35f), new Vector2(0.5f, 0));
-        amount.GetComponent<Image>()!.CornerRadius = 55;
-        var di = UiKit.Box(amount, "Icon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(84, 84), new Vector2(0, 0.5f)).AddComponent<Image>();
-        di.Sprite = UiIcons.Diamond;
-        di.PreserveAspect = true;
-        manager.diamondReturnText = UiKit.Label(amount, "Value", "0", 64, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(280, 96), TextAnchor.MiddleCenter, UiTheme.Diamond, new Vector2(1, 0.5f));
-        var ok = UiKit.Button(frame, "OkButton", "", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(420, 130), ButtonStyle.Primary, manager.DiamondReturnClose, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(ok));
+        manager.diamondReturnText = UiKit.DiamondAmount(frame, "Amount", 410, "0");
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "OkButton", LocalizationKeys.Ui.Ok, 0, new Vector2(420, 130), ButtonStyle.Primary, manager.DiamondReturnClose));
         return root;
     }
 
     private static Node SaveNotice(Node canvas, TitleManager manager)
     {
         var (root, frame) = UiKit.Dialog(canvas, "SaveNoticeDialog", new Vector2(900, 560));
-        Bound(frame, "Title", TitleTextKeys.SaveDamagedTitle, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
+        Bound(frame, "Title", SaveNotices.TitleKey, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
         manager.saveNoticeText = UiKit.Label(frame, "Message", "", UiTheme.BodySize - 2, new Vector2(0.5f, 0), new Vector2(0, 160),
             new Vector2(780, 220), TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0));
         manager.saveNoticeText.LineSpacing = 1.35f;
-        var ok = UiKit.Button(frame, "SaveNoticeOkButton", "", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(420, 130), ButtonStyle.Primary, manager.SaveNoticeClose, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(ok));
-        return root;
-    }
-
-    private static Node Exit(Node canvas, TitleManager manager)
-    {
-        var (root, frame) = UiKit.Dialog(canvas, "ExitDialog", new Vector2(860, 520));
-        var text = Bound(frame, "Message", LocalizationKeys.Ui.ExitConfirm, UiTheme.HeadingSize - 4, new Vector2(0, 90), new Vector2(760, 160), UiTheme.Text);
-        text.Alignment = TextAnchor.MiddleCenter;
-        var no = UiKit.Button(frame, "NoButton", "", new Vector2(0.5f, 1), new Vector2(-190, -60), new Vector2(340, 130), ButtonStyle.Neutral, manager.BackEndDialog, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.No, UiKit.CaptionOf(no));
-        var yes = UiKit.Button(frame, "YesButton", "", new Vector2(0.5f, 1), new Vector2(190, -60), new Vector2(340, 130), ButtonStyle.Danger, manager.QuitApp, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Yes, UiKit.CaptionOf(yes));
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "SaveNoticeOkButton", LocalizationKeys.Ui.Ok, 0, new Vector2(420, 130), ButtonStyle.Primary, manager.SaveNoticeClose));
         return root;
     }
 
@@ -81,11 +62,4 @@ public static class TitleScreenDialogs
         return t;
     }
 
-    private static void Icon(Node frame, Sprite sprite, Vector2 position, float size)
-    {
-        var i = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), position, new Vector2(size, size), new Vector2(0.5f, 0)).AddComponent<Image>();
-        i.Sprite = sprite;
-        i.PreserveAspect = true;
-        i.RaycastTarget = false;
-    }
 }

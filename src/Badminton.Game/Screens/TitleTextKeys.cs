@@ -20,9 +20,4 @@ public static class TitleTextKeys
     /// <summary>The notice that skill levels above the cap were returned as diamonds: title and text.</summary>
     public const string DiamondReturnTitle = "title.diamondReturnTitle";
     public const string DiamondReturnText = "title.diamondReturnText";
-
-    /// <summary>The notice of a damaged save: its title, and its text when the backup was loaded or when nothing could be.</summary>
-    public const string SaveDamagedTitle = "title.saveDamagedTitle";
-    public const string SaveRestored = "title.saveRestored";
-    public const string SaveLost = "title.saveLost";
 }

@@ -2,8 +2,8 @@ namespace Badminton.Game.Shell;
 
 /// <summary>
 /// Asks the host app to show an advertisement by calling its method of the advertisement's name, and runs
-/// the callback of the current advertisement when the host reports a watched reward video with the message
-/// "Video_CallBack" to the object "ADManager". One manager per run, kept across screens.
+/// the callback of the current advertisement, once per request, when the host reports a watched reward
+/// video with the message "Video_CallBack" to the object "ADManager". One manager per run, kept across screens.
 /// </summary>
 public sealed partial class ADManager : Behaviour
 {
@@ -73,11 +73,16 @@ public sealed partial class ADManager : Behaviour
     /// <summary>Stores a callback in an advertisement's slot.</summary>
     public static void SetCallBack(ADName adName, Action? callback) => Slots[adName] = callback;
 
-    /// <summary>The host's report of a watched reward video: runs the current advertisement's callback, every time it is reported.</summary>
+    /// <summary>
+    /// The host's report of a watched reward video: runs the current advertisement's callback once. The slot
+    /// is emptied first, so a second report of the same video (hosts do send them) pays nothing more; the
+    /// next request of that advertisement sets its reward again.
+    /// </summary>
     public void Video_CallBack()
     {
         Log.Info("视频回调");
         if (!Slots.TryGetValue(currentAD, out var callback) || callback == null) return;
+        Slots[currentAD] = null;
         try { callback(); }
         catch (Exception e) { Log.Error($"Video_CallBack for {currentAD} failed: {e}"); }
     }

@@ -62,6 +62,11 @@ public static class AppWorld
         Localization.Reset();
         Language.NowLanguage = Language.LANGUAGE.Chinese;
         ReviewManager.ForgetRun();
+        RateDialog.ForgetRun();
+        ExitDialog.ForgetRun();
+        MarketInduction.ForgetRun();
+        MaintenanceManager.ForgetRun();
+        QualityManager.ForgetRun();
         LocalNotificationController.ForgetRun();
         DialogOpenClose.ForgetRun();
         Action[] later;

@@ -36,6 +36,12 @@ public sealed class DialogOpenClose : Behaviour
     /// <summary>Plays the motions at 1.5 times their speed and closes in a third of a second.</summary>
     public bool fast;
 
+    /// <summary>
+    /// The buttons the back key presses for this dialog (its close, cancel or no), see <see cref="BackKey"/>:
+    /// the first one shown is pressed as a tap would press it.
+    /// </summary>
+    public List<Button> backButtons = [];
+
     // The four motions every dialog shares; the app manager fills them at boot, missing ones come from the assets.
     public static AnimationClip? dialogFrameOpenAnim;
     public static AnimationClip? dialogFrameCloseAnim;
@@ -58,12 +64,31 @@ public sealed class DialogOpenClose : Behaviour
         else dialog.SetActive(true);
     }
 
-    /// <summary>Closes a shown dialog with its motion, or simply hides a plain view; null does nothing.</summary>
-    public static void Hide(Node? dialog)
+    /// <summary>
+    /// Closes a dialog with its motion (or simply hides a plain view). False when there was nothing to
+    /// close: it is hidden or already closing, so a button that answers through it acts once per opening.
+    /// </summary>
+    public static bool Hide(Node? dialog)
     {
-        if (dialog == null || !dialog.ActiveSelf) return;
-        if (dialog.GetComponent<DialogOpenClose>() is { } d) d.End();
+        if (dialog == null || !dialog.ActiveSelf) return false;
+        if (dialog.GetComponent<DialogOpenClose>() is { } d)
+        {
+            if (d.tapedFlg) return false;
+            d.End();
+        }
         else dialog.SetActive(false);
+        return true;
+    }
+
+    /// <summary>True when the dialog is shown and not closing.</summary>
+    public static bool IsOpen(Node? dialog) =>
+        dialog != null && dialog.ActiveSelf && dialog.GetComponent<DialogOpenClose>() is not { IsClosing: true };
+
+    /// <summary>Makes a button of a dialog one that the back key presses; returns the button.</summary>
+    public static Button BackWith(Node dialog, Button button)
+    {
+        (dialog.GetComponent<DialogOpenClose>() ?? throw new InvalidOperationException($"{dialog} is not a dialog")).backButtons.Add(button);
+        return button;
     }
 
     /// <summary>Shows the dialog. A dialog that is still closing opens again.</summary>

@@ -10,18 +10,27 @@ public static partial class Language
         Chinese = 2,
     }
 
-    /// <summary>The current language. Fixed to Chinese at boot.</summary>
+    /// <summary>The current language: the player's choice, Chinese until one is made.</summary>
     public static LANGUAGE NowLanguage { get; set; } = LANGUAGE.Chinese;
 
     /// <summary>
-    /// Boot: the game ships in Chinese, whatever the saved preference or the system says. Switches the
-    /// table to the Chinese column, which rewrites every bound widget.
+    /// Boot: the language the player chose on the settings screen (Chinese on a fresh install). Switches
+    /// the table to its column, which rewrites every bound widget.
     /// </summary>
     public static void SetLanguage()
     {
-        NowLanguage = LANGUAGE.Chinese;
+        NowLanguage = (LANGUAGE)SaveData.ConfigLanguage;
         Localization.Initialize(NowLanguage.ToString());
         Log.Info("言語設定完了");
+    }
+
+    /// <summary>The player picks a language: it is saved and every bound text follows at once.</summary>
+    public static void Choose(LANGUAGE language)
+    {
+        if (!Enum.IsDefined(language)) return;
+        SaveData.ConfigLanguage = (int)language;
+        SaveData.Save();
+        ChangeLanguage(language);
     }
 
     /// <summary>Switches the language at run time (developer tools, tests): the setting and the table column together.</summary>

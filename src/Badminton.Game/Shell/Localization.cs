@@ -1,12 +1,15 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace Badminton.Game.Shell;
 
 /// <summary>
 /// The game's screen texts: one text per key and language column, read from the table shipped in the
 /// game's content on first use. Bound text widgets and pictures register here, so a language switch
-/// rewrites all of them at once. Every operation is forgiving: a missing key or widget gives an empty
-/// text or is dropped, never an exception.
+/// rewrites all of them at once. Registrations are kept per world and die with it: a world dropped
+/// without tearing it down (a simulated match) takes its widgets along instead of leaving them here.
+/// Every operation is forgiving: a missing key or widget gives an empty text or is dropped, never an
+/// exception.
 /// </summary>
 public static class Localization
 {
@@ -30,8 +33,15 @@ public static class Localization
     private static List<string> _languages = [];
     private static List<string> _keys = [];
     private static List<KeyValue> _data = [];
-    private static readonly List<KeyAndUGUIText> _keyAndUGUITextList = [];
-    private static readonly List<LocalizationImage> _lcalizationImageList = [];
+    /// <summary>The registered widgets of one world.</summary>
+    private sealed class Registrations
+    {
+        public readonly List<KeyAndUGUIText> _keyAndUGUITextList = [];
+        public readonly List<LocalizationImage> _lcalizationImageList = [];
+    }
+
+    // Weakly keyed: a world that is no longer referenced is collected with its registrations.
+    private static ConditionalWeakTable<World, Registrations> registered = new();
 
     // First record per key: the table is read in order and the first line of a key wins.
     private static Dictionary<string, KeyValue> firstByKey = new(StringComparer.Ordinal);
@@ -50,21 +60,24 @@ public static class Localization
 
     public static IReadOnlyList<string> Keys { get { EnsureLoaded(); return _keys; } }
 
-    internal static int RegisteredTextCount => _keyAndUGUITextList.Count;
-    internal static int RegisteredImageCount => _lcalizationImageList.Count;
+    internal static int RegisteredTextCount => registered.Sum(r => r.Value._keyAndUGUITextList.Count);
+    internal static int RegisteredImageCount => registered.Sum(r => r.Value._lcalizationImageList.Count);
 
     /// <summary>Switches every text to the column of that name and rewrites the registered widgets.</summary>
     public static bool Initialize(string language)
     {
         EnsureLoaded();
         _mainLanguage = language ?? "";
-        Prune();
-        foreach (var entry in _keyAndUGUITextList.ToArray())
+        foreach (var (_, world) in registered.ToArray())
         {
-            if (_languages.Count > 0) entry.Set(_mainLanguage);
-            if (FontManager.Exists) FontManager.Incetanse!.ChinieseSet(entry.text);
+            Prune(world);
+            foreach (var entry in world._keyAndUGUITextList.ToArray())
+            {
+                if (_languages.Count > 0) entry.Set(_mainLanguage);
+                if (FontManager.Exists) FontManager.Incetanse!.ChinieseSet(entry.text);
+            }
+            foreach (var image in world._lcalizationImageList.ToArray()) image.ChangeImage();
         }
-        foreach (var image in _lcalizationImageList.ToArray()) image.ChangeImage();
         RaiseLanguageChanged();
         return true;
     }
@@ -84,6 +97,21 @@ public static class Localization
         }
         int column = GetLanguageIndex(language);
         return column < row.values.Count ? row.values[column] : "";
+    }
+
+    /// <summary>
+    /// The key's text in the current column, when the table has one that is not empty. Unlike
+    /// <see cref="GetText(string)"/> a missing key is not reported: the caller has its own text to show.
+    /// </summary>
+    public static bool TryGetText(string key, out string text)
+    {
+        EnsureLoaded();
+        text = "";
+        if (string.IsNullOrEmpty(key) || !firstByKey.TryGetValue(key, out var row)) return false;
+        int column = GetLanguageIndex(_mainLanguage);
+        if (column >= row.values.Count || row.values[column].Length == 0) return false;
+        text = row.values[column];
+        return true;
     }
 
     /// <summary>The key's text with its placeholders filled; never throws (see <see cref="SafeFormat"/>).</summary>
@@ -116,6 +144,7 @@ public static class Localization
     {
         EnsureLoaded();
         if (text == null || text.IsDestroyed || string.IsNullOrEmpty(key)) return;
+        var _keyAndUGUITextList = registered.GetOrCreateValue(text.World)._keyAndUGUITextList;
         KeyAndUGUIText? entry = null;
         for (int i = _keyAndUGUITextList.Count - 1; i >= 0; i--)
         {
@@ -139,6 +168,7 @@ public static class Localization
     public static void SetLocalizationImage(LocalizationImage? image)
     {
         if (image == null || image.IsDestroyed) return;
+        var _lcalizationImageList = registered.GetOrCreateValue(image.World)._lcalizationImageList;
         _lcalizationImageList.RemoveAll(i => i.IsDestroyed);
         if (!_lcalizationImageList.Contains(image)) _lcalizationImageList.Add(image);
     }
@@ -181,8 +211,7 @@ public static class Localization
         _keys = [];
         _data = [];
         firstByKey = new Dictionary<string, KeyValue>(StringComparer.Ordinal);
-        _keyAndUGUITextList.Clear();
-        _lcalizationImageList.Clear();
+        registered = new ConditionalWeakTable<World, Registrations>();
         reported.Clear();
         LanguageChanged = null;
     }
@@ -203,10 +232,10 @@ public static class Localization
         UseTable(table);
     }
 
-    private static void Prune()
+    private static void Prune(Registrations world)
     {
-        _keyAndUGUITextList.RemoveAll(e => e.Missing);
-        _lcalizationImageList.RemoveAll(i => i.IsDestroyed);
+        world._keyAndUGUITextList.RemoveAll(e => e.Missing);
+        world._lcalizationImageList.RemoveAll(i => i.IsDestroyed);
     }
 
     private static void RaiseLanguageChanged()

@@ -9,8 +9,18 @@ public static class LocalizationKeys
     /// <summary>Match length: {0} points per game, {1} games ("21分 · 3局").</summary>
     public const string MatchLength = "60";
 
-    /// <summary>Not enough currency: {0} the currency name.</summary>
+    /// <summary>Not enough currency: {0} the currency name (<see cref="CurrencyName"/>).</summary>
     public const string NotEnough = "52";
+
+    /// <summary>The two currencies' names, as the shortage and purchase texts put them in.</summary>
+    public const string CoinName = "currency.coin";
+    public const string DiamondName = "currency.diamond";
+
+    /// <summary>
+    /// A currency's name in the current language. Shortage and purchase messages name the currency in the
+    /// player's language, Chinese included, instead of falling back to Japanese or English.
+    /// </summary>
+    public static string CurrencyName(bool diamond) => Localization.GetText(diamond ? DiamondName : CoinName);
 
     /// <summary>Purchase success: {0} the item name.</summary>
     public const string ItemReceived = "49";

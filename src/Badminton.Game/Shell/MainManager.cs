@@ -88,6 +88,7 @@ public sealed partial class MainManager : Behaviour
         RunSettings.FirstTitleCheck = true;
         Instance = this;
         Node.KeepAcrossScenes();
+        Node.AddComponent<DisplaySettings>();
         if (SaveData.GameFirstStartUp == 0)
         {
             SaveData.SetRacketLevel(1, 1);

@@ -5,7 +5,7 @@ namespace Badminton.Game.Shell;
 /// has switched it on: after a number of matches it asks whether the player enjoys the game, which leads to
 /// the store rating or to a feedback form. With the server's defaults it stays off.
 /// </summary>
-/// <remarks>The prompt's own dialogs and their buttons come with the settings screen; a screen without the first dialog never asks.</remarks>
+/// <remarks>A screen without the first dialog never asks. Each button acts once per opening of its dialog.</remarks>
 public sealed class ReviewManager : Behaviour
 {
     /// <summary>The satisfaction question.</summary>
@@ -17,7 +17,12 @@ public sealed class ReviewManager : Behaviour
     /// <summary>Thanks.</summary>
     public Node? dialog3;
 
+    /// <summary>The store-rating prompt (with its <see cref="RateDialog"/>).</summary>
     public Node? rateDialog;
+
+    /// <summary>The feedback form's text.</summary>
+    public InputField? inputField;
+
     public Text? secondRateMeesageText;
     public Text? secondRateButtonYText;
     public Text? secondRateButtonNoText;
@@ -32,10 +37,16 @@ public sealed class ReviewManager : Behaviour
     /// <summary>The title screen has asked this run.</summary>
     public static bool TitleRateShownFlg;
 
-    private const string DefaultMessage = "ボウリングを\n楽しんで頂けてますか？";
+    /// <summary>Where feedback comments go; the server client puts its own sender here.</summary>
+    public static IFeedbackSender FeedBack { get; set; } = new OfflineFeedbackSender();
+
+    /// <summary>The feedback form's kind of comment.</summary>
+    public const int FeedBackType = 1;
+
+    private const string DefaultMessage = "バドミントンを\n楽しんで頂けてますか？";
     private const string DefaultYes = "はい";
     private const string DefaultNo = "あんまり";
-    private const string DefaultMessageEn = "Do you enjoy bowling?";
+    private const string DefaultMessageEn = "Do you enjoy badminton?";
     private const string DefaultYesEn = "Yes";
     private const string DefaultNoEn = "No";
 
@@ -81,7 +92,39 @@ public sealed class ReviewManager : Behaviour
         if (secondRateMeesageText != null) secondRateMeesageText.Value = jp ? secondRateMeesageString : secondRateMeesageStringEN;
         if (secondRateButtonYText != null) secondRateButtonYText.Value = jp ? secondRateButtonYString : secondRateButtonYStringEN;
         if (secondRateButtonNoText != null) secondRateButtonNoText.Value = jp ? secondRateButtonNoString : secondRateButtonNoStringEN;
-        dialog1.SetActive(true);
+        DialogOpenClose.Show(dialog1);
         return true;
     }
+
+    /// <summary>Yes, the player enjoys it: on to the store rating.</summary>
+    public void DialogPositive1()
+    {
+        if (DialogOpenClose.Hide(dialog1)) DialogOpenClose.Show(rateDialog);
+    }
+
+    /// <summary>Not really: on to the feedback form.</summary>
+    public void Dialognegative1()
+    {
+        if (!DialogOpenClose.Hide(dialog1)) return;
+        if (inputField != null) inputField.Value = "";
+        DialogOpenClose.Show(dialog2);
+    }
+
+    /// <summary>Sends the form's comment and thanks the player; an empty comment is not sent.</summary>
+    public void DialogPositive2()
+    {
+        string text = inputField?.Value ?? "";
+        if (text.Length == 0 || !DialogOpenClose.Hide(dialog2)) return;
+        DialogOpenClose.Show(dialog3);
+        FeedBack.Send(SaveData.GenerateId, FeedBackType, text, World.Services.Device.AppVersion);
+    }
+
+    /// <summary>The form's cancel.</summary>
+    public void Dialognegative2() => DialogOpenClose.Hide(dialog2);
+
+    /// <summary>The thanks' button.</summary>
+    public void DialogPositive3() => DialogOpenClose.Hide(dialog3);
+
+    /// <summary>Developers: asks the question now.</summary>
+    public void DialogDebugButton() => DialogOpenClose.Show(dialog1);
 }

@@ -24,6 +24,21 @@ public static class RunSettings
     public static int StartTutorialType;
     public static bool OnlyTutorial;
 
+    /// <summary>The settings screen's lesson list was left open (it opens so again on return from a lesson).</summary>
+    public static bool SettingTutorialSet;
+
+    /// <summary>The screens racket selection and the achievements return to.</summary>
+    public static SceneName RacketSelectBackScene = SceneName.Title;
+    public static SceneName AchievementBackScene = SceneName.Title;
+
+    /// <summary>
+    /// The shop's opening request, left by the screen that opens it: its diamond page, its coin page, and the
+    /// price the player was short of (0 when none).
+    /// </summary>
+    public static bool ShopInitializeDiaShop;
+    public static bool ShopInitializeCoinShop;
+    public static int ShopUsePrice;
+
     /// <summary>True until the first title visit of this run has done its once-per-run work.</summary>
     public static bool FirstTitleCheck = true;
 
@@ -38,6 +53,9 @@ public static class RunSettings
     public static bool TrajectoryActiveOn = true;
     public static bool SubCameraActiveOn;
 
+    /// <summary>Runs once after the next completed store purchase, then is cleared.</summary>
+    public static Action? PurchaseSuccessEnd;
+
     internal static void Forget()
     {
         IsDebug = false;
@@ -46,6 +64,12 @@ public static class RunSettings
         BoardId = 0;
         StartTutorialType = 0;
         OnlyTutorial = false;
+        SettingTutorialSet = false;
+        RacketSelectBackScene = SceneName.Title;
+        AchievementBackScene = SceneName.Title;
+        ShopInitializeDiaShop = false;
+        ShopInitializeCoinShop = false;
+        ShopUsePrice = 0;
         FirstTitleCheck = true;
         ScreenWidth = 0;
         ScreenHeight = 0;
@@ -54,5 +78,6 @@ public static class RunSettings
         MatchDebugUiActive = false;
         TrajectoryActiveOn = true;
         SubCameraActiveOn = false;
+        PurchaseSuccessEnd = null;
     }
 }

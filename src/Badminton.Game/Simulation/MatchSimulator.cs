@@ -184,9 +184,13 @@ public sealed class MatchSimulator : IDisposable
             Outcomes: gc.Outcomes.ToArray());
     }
 
-    /// <summary>Detaches the world this simulator attached as the app's world; a world handed in stays as it is.</summary>
+    /// <summary>
+    /// Tears down the world this simulator made (every node destroyed, so nothing of the match stays
+    /// registered anywhere) and detaches it as the app's world; a world handed in stays as it is.
+    /// </summary>
     public void Dispose()
     {
+        if (World == null) Host?.World.DestroyAll();
         if (attached != null && AppWorld.Current == attached) AppWorld.Reset();
         attached = null;
     }

@@ -1,6 +1,6 @@
 namespace Badminton.Game.Ui;
 
-/// <summary>Localization keys of the login bonus, the gift window and their views.</summary>
+/// <summary>Localization keys of the login bonus, the gift window, the shop's packs and their views.</summary>
 public static class EconomyTextKeys
 {
     /// <summary>The login bonus: its title, a day ("Day {0}"), the line under the days, the boost badge and the second helping.</summary>
@@ -19,4 +19,11 @@ public static class EconomyTextKeys
     public const string GiftReceive = "gift.receive";
     public const string GiftEmpty = "gift.empty";
     public const string GiftHistoryEmpty = "gift.historyEmpty";
+
+    /// <summary>A pack's bonus ribbon, {0} the bonus amount: diamond packs and coin packs.</summary>
+    public const string PackBonus = "purchase.packBonus";
+    public const string CoinPackBonus = "purchase.coinPackBonus";
+
+    /// <summary>The special sale's name in its purchase success dialog.</summary>
+    public const string SpecialSaleName = "purchase.specialSaleName";
 }

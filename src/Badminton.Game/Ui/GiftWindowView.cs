@@ -39,8 +39,7 @@ public static class GiftWindowView
         giftIcon.RaycastTarget = false;
         var emptyText = UiKit.LocalizedLabel(empty, "Text", EconomyTextKeys.GiftEmpty, UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(800f, 64f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
 
-        var close = UiKit.Button(frame, "GiftCloseButton", "", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 130f), ButtonStyle.Neutral, on.Close, pivot: new Vector2(0.5f, 1f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Close, UiKit.CaptionOf(close));
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "GiftCloseButton", LocalizationKeys.Ui.Close, 0f, new Vector2(420f, 130f), ButtonStyle.Neutral, on.Close));
         return new Parts(root, giftTab.Node.GetComponent<Image>()!, giftLabel, badge, historyTab.Node.GetComponent<Image>()!, historyLabel,
             content.GetComponent<RectTransform>()!, template, empty, emptyText);
     }
@@ -48,6 +47,7 @@ public static class GiftWindowView
     private static (Button Button, Text Label) Tab(Node frame, string name, string key, Vector2 position, Action onClick)
     {
         var tab = UiKit.Button(frame, name, "", new Vector2(0.5f, 0f), position, new Vector2(420f, 100f), ButtonStyle.Secondary, onClick, 44f, new Vector2(0.5f, 0f));
+        tab.Node.AddComponent<TapSeCall>();
         var label = UiKit.CaptionOf(tab);
         Localization.SetLocalizationText(key, label);
         return (tab, label);
@@ -67,6 +67,7 @@ public static class GiftWindowView
         var insert = UiKit.Label(node, "InsertTime", "", 26f, new Vector2(0f, 0f), new Vector2(256f, 56f), new Vector2(420f, 34f), TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
         var get = UiKit.Label(node, "GetTime", "", 26f, new Vector2(0f, 0f), new Vector2(256f, 56f), new Vector2(420f, 34f), TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
         var receive = UiKit.Button(node, "GiftReceiveButton", "", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(200f, 76f), ButtonStyle.Primary, null, 36f, new Vector2(1f, 0.5f));
+        receive.Node.AddComponent<TapSeCall>();
         Localization.SetLocalizationText(EconomyTextKeys.GiftReceive, UiKit.CaptionOf(receive));
         node.SetActive(false);
         return new Entry(node, text, insert, get, count, icon, bg, receive);

@@ -11,9 +11,10 @@ public static class IncentiveDialogView
         var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(800f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
         var message = UiKit.Label(frame, "Message", "", UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(780f, 330f), TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0f));
         message.LineSpacing = 1.35f;
-        var no = UiKit.Button(frame, "IncentiveNoButton", "", new Vector2(0.5f, 1f), new Vector2(-200f, -50f), new Vector2(360f, 130f), ButtonStyle.Neutral, onNo, pivot: new Vector2(0.5f, 1f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Close, UiKit.CaptionOf(no));
+        var no = DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "IncentiveNoButton", LocalizationKeys.Ui.Close, -200f, new Vector2(360f, 130f), ButtonStyle.Neutral, onNo));
+        // Its caption is the server's.
         var ok = UiKit.Button(frame, "IncentiveYesButton", "", new Vector2(0.5f, 1f), new Vector2(200f, -50f), new Vector2(360f, 130f), ButtonStyle.Primary, onYes, pivot: new Vector2(0.5f, 1f));
+        ok.Node.AddComponent<TapSeCall>();
         return new Parts(root, title, message, UiKit.CaptionOf(ok), ok, no);
     }
 }

@@ -18,10 +18,8 @@ public static class RewardDialogs
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(760f, 180f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
-        var no = UiKit.Button(frame, prefix + "HintCancelButton", "", new Vector2(0.5f, 1f), new Vector2(-200f, -50f), new Vector2(360f, 130f), ButtonStyle.Neutral, cancel, pivot: new Vector2(0.5f, 1f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Cancel, UiKit.CaptionOf(no));
-        var yes = UiKit.Button(frame, prefix + "HintWatchButton", "", new Vector2(0.5f, 1f), new Vector2(200f, -50f), new Vector2(360f, 130f), ButtonStyle.Accent, watch, pivot: new Vector2(0.5f, 1f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.WatchVideo, UiKit.CaptionOf(yes));
+        var no = DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, prefix + "HintCancelButton", LocalizationKeys.Ui.Cancel, -200f, new Vector2(360f, 130f), ButtonStyle.Neutral, cancel));
+        var yes = DialogParts.BottomButton(frame, prefix + "HintWatchButton", LocalizationKeys.Ui.WatchVideo, 200f, new Vector2(360f, 130f), ButtonStyle.Accent, watch);
         return new Offer(root, text, no, yes);
     }
 
@@ -34,8 +32,7 @@ public static class RewardDialogs
         icon.RaycastTarget = false;
         var amount = UiKit.Label(frame, "Amount", "", 96f, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(600f, 110f), color: amountColor, pivot: new Vector2(0.5f, 0f));
         UiKit.Outline(amount, 4f);
-        var button = UiKit.Button(frame, prefix + "RewardOkButton", "", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 130f), ButtonStyle.Primary, ok, pivot: new Vector2(0.5f, 1f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(button));
+        var button = DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, prefix + "RewardOkButton", LocalizationKeys.Ui.Ok, 0f, new Vector2(420f, 130f), ButtonStyle.Primary, ok));
         return new Received(root, icon, amount, button);
     }
 }

@@ -163,6 +163,39 @@ public static class UiKit
         return (root, frame);
     }
 
+    /// <summary>A dialog's picture, centred at the top of its frame.</summary>
+    public static Image DialogIcon(Node frame, Sprite sprite, float top, float size)
+    {
+        var icon = Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(size, size), new Vector2(0.5f, 0)).AddComponent<Image>();
+        icon.Sprite = sprite;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        return icon;
+    }
+
+    /// <summary>An amount of diamonds paid, shown large in a dialog: the diamond and the number in a dark pill, centred at a height.</summary>
+    public static Text DiamondAmount(Node frame, string name, float top, string value)
+    {
+        var pill = Panel(frame, name, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(440, 112), new Color(0, 0, 0, 0.35f), new Vector2(0.5f, 0));
+        pill.GetComponent<Image>()!.CornerRadius = 56;
+        var icon = Box(pill, "Icon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(86, 86), new Vector2(0, 0.5f)).AddComponent<Image>();
+        icon.Sprite = UiIcons.Diamond;
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        return Label(pill, "Value", value, 66, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(300, 100), TextAnchor.MiddleCenter, UiTheme.Diamond, new Vector2(1, 0.5f));
+    }
+
+    /// <summary>A screen's header: the back button with the cancel sound, and the title of a localization key, shadowed.</summary>
+    public static (Node Bar, Button Back, Text Title) ScreenHeader(Node canvas, string titleKey, Action onBack)
+    {
+        var (bar, back, title) = Header(canvas, "", onBack);
+        back.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
+        title.ShadowOffset = new Vector2(0, 3);
+        title.ShadowColor = UiTheme.TextShadow;
+        Localization.SetLocalizationText(titleKey, title);
+        return (bar, back, title);
+    }
+
     /// <summary>A coin or diamond balance: a round icon and the number, in a pill.</summary>
     public static Text Balance(Node parent, string name, Vector2 anchor, Vector2 position, bool diamond, string value)
     {

@@ -120,4 +120,22 @@ public sealed class AnimationTests
 
     [Fact]
     public void OutBackOvershootsBeforeSettling() => Assert.True(Tween.Evaluate(Ease.OutBack, 0.7f) > 1f);
+
+    [Fact]
+    public void ACopiedAnimatorKeepsItsOwnParametersAndTransitions()
+    {
+        animator.AddTransition("Move", "Spin", a => a.GetBool("go"));
+        var copy = host.World.Instantiate(node).GetComponent<Animator>()!;
+        copy.SetBool("go", true);
+        copy.AddTransition("Spin", "Move", a => a.GetInteger("back") > 0);
+        host.Frame();
+        Assert.Equal(("Move", "Spin"), (animator.CurrentState, copy.CurrentState));
+        Assert.False(animator.GetBool("go"));
+
+        // The transition added to the copy is the copy's alone.
+        animator.SetBool("go", true);
+        animator.SetInteger("back", 1);
+        host.Frame(3);
+        Assert.Equal("Spin", animator.CurrentState);
+    }
 }

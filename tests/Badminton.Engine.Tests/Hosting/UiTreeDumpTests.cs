@@ -128,6 +128,13 @@ public sealed class UiTreeDumpTests : IDisposable
     }
 
     [Fact]
+    public void The_reachable_list_holds_exactly_the_nodes_the_dump_marks_reachable_in_drawing_order()
+    {
+        DumpOfAScreen();
+        Assert.Equal(["PlayButton", "Faded"], UiTreeDump.Reachable(World).Select(n => n.Name));
+    }
+
+    [Fact]
     public void A_dump_that_cannot_be_written_fails_the_script()
     {
         Directory.CreateDirectory(dir.File("taken"));

@@ -216,7 +216,8 @@ public sealed class FilePreferencesTests : IDisposable
 
     // ---- damaged files -------------------------------------------------------------------------
 
-    public static TheoryData<string> Damages => ["truncated", "nul-filled", "garbage", "empty", "not a save", "entries not an object", "half a byte order mark"];
+    public static TheoryData<string> Damages => ["truncated", "nul-filled", "garbage", "empty", "not a save", "entries not an object", "half a byte order mark",
+        "a key twice", "a second entries object", "a value twice in an entry"];
 
     private static byte[] Damage(string kind, byte[] good) => kind switch
     {
@@ -227,8 +228,19 @@ public sealed class FilePreferencesTests : IDisposable
         "not a save" => Encoding.UTF8.GetBytes("[1, 2, 3]"),
         "entries not an object" => Encoding.UTF8.GetBytes("{\"format\": 1, \"entries\": [1]}"),
         "half a byte order mark" => [0xEF, 0xBB, .. good],
+        // One stray edit that would otherwise win unseen: a later copy of a key, or a second, empty entries object.
+        "a key twice" => Edited(good, "\"entries\": {", "\"entries\": {\"CoinSave\": {\"int\": 0}, "),
+        "a second entries object" => Edited(good, "\"format\": 1,", "\"format\": 1, \"entries\": {},"),
+        "a value twice in an entry" => Edited(good, "\"int\": ", "\"int\": 0, \"int\": "),
         _ => throw new ArgumentException(kind),
     };
+
+    private static byte[] Edited(byte[] good, string find, string replace)
+    {
+        string text = Encoding.UTF8.GetString(good);
+        Assert.Contains(find, text, StringComparison.Ordinal);
+        return Encoding.UTF8.GetBytes(text.Replace(find, replace, StringComparison.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -311,6 +323,9 @@ public sealed class FilePreferencesTests : IDisposable
         var p = Open(new NoSetAside());
         Assert.True(p.WasDamaged);
         Assert.Equal(1, p.GetInt("CoinSave"));
+        Assert.Empty(p.SetAside);
+        Assert.Equal(MainFile, p.DamagedFileLeftAt);
+        Assert.EndsWith($"it could not be set aside and is still at {MainFile}.", p.DamageMessage, StringComparison.Ordinal);
         p.Save();
 
         // The good contents are the main file now, and the backup still holds them rather than the damage.
@@ -330,12 +345,21 @@ public sealed class FilePreferencesTests : IDisposable
         ops.Arm(1);
         p.Save(); // the disk fails: logged, not thrown
         Assert.True(p.LastSaveFailed);
-        Assert.Contains(log.Errors, e => e.StartsWith("Saving failed", StringComparison.Ordinal));
+        Assert.Equal("injected fault: write", p.LastSaveError);
         Assert.Equal(1, Open().GetInt("CoinSave"));
+        // A disk that keeps failing for the same reason is logged once, not at every save.
+        for (int i = 0; i < 5; i++)
+        {
+            ops.Arm(1);
+            p.Save();
+        }
+        Assert.Single(log.Errors, e => e.StartsWith("Saving failed", StringComparison.Ordinal));
 
         ops.Disarm();
         p.Save();
         Assert.False(p.LastSaveFailed);
+        Assert.Null(p.LastSaveError);
+        Assert.Contains("Saving works again after 6 failed attempt(s).", log.Recorder.Lines.Select(l => l.Message));
         Assert.Equal(5, Open().GetInt("CoinSave"));
     }
 
@@ -439,7 +463,8 @@ public sealed class FilePreferencesTests : IDisposable
             p.Problems.Select(x => x.Split(':')[0]).Order(StringComparer.Ordinal));
         Assert.Contains("BadInt: integer expected, found \"abc\"", p.Problems);
         Assert.Equal(3, p.Entries.Count);
-        Assert.Contains(log.Warnings, w => w == "Save entry ignored: BadInt: integer expected, found \"abc\"");
+        Assert.All(p.Unreadable, u => Assert.False(u.FromBackup)); // there is no backup to take them from
+        Assert.Contains(log.Warnings, w => w == "Save entry could not be read: BadInt: integer expected, found \"abc\"; it reads as its default");
 
         string copy = Assert.Single(p.SetAside);
         Assert.StartsWith(FilePreferences.FileName + ".invalid-", Path.GetFileName(copy), StringComparison.Ordinal);
@@ -452,6 +477,191 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Empty(q.Problems);
         Assert.Equal(1600, q.GetInt("CoinSave"));
         Assert.Equal(original, File.ReadAllBytes(copy));
+    }
+
+    // ---- the damaged-save matrix: one entry edited by hand, the backup holding the value before ----------
+
+    /// <summary>Saves CoinSave 777 and then 778, so the backup holds 777, and puts <paramref name="entry"/> in its place in the main file.</summary>
+    private void SaveThenEditCoins(string entry, bool backupHasCoins = true)
+    {
+        if (backupHasCoins) SaveContents(("CoinSave", 777), ("TutorialEndSave", 1));
+        else SaveContents(("TutorialEndSave", 1));
+        SaveContents(("CoinSave", 778), ("TutorialEndSave", 1));
+        string text = File.ReadAllText(MainFile);
+        string edited = System.Text.RegularExpressions.Regex.Replace(text, "\"CoinSave\": \\{[^}]*\\}", "\"CoinSave\": " + entry);
+        Assert.NotEqual(text, edited);
+        File.WriteAllText(MainFile, edited);
+    }
+
+    [Theory]
+    [InlineData("""{"int": "5024"}""", 5024)]     // a quoted integer
+    [InlineData("""{"int": " 5024 "}""", 5024)]
+    [InlineData("""{"int": 5024.0}""", 5024)]     // an integral decimal
+    [InlineData("""{"int": 5.024e3}""", 5024)]
+    [InlineData("""{"int": -2147483648.0}""", int.MinValue)]
+    public void A_number_in_the_wrong_form_is_read_as_that_number(string entry, int expected)
+    {
+        SaveThenEditCoins(entry);
+        var p = Open();
+        Assert.Equal(expected, p.GetInt("CoinSave"));
+        Assert.Empty(p.Unreadable);
+        Assert.Empty(p.SetAside);
+        Assert.False(p.WasDamaged);
+        Assert.StartsWith("CoinSave: integer written as ", Assert.Single(p.Notes), StringComparison.Ordinal);
+        // The next save writes it in the game's own form.
+        p.SetInt("Other", 1);
+        p.Save();
+        Assert.Contains($"\"int\": {expected}", File.ReadAllText(MainFile), StringComparison.Ordinal);
+        Assert.Empty(Open().Notes);
+    }
+
+    [Theory]
+    [InlineData("""{"int": "abc"}""")]
+    [InlineData("""{"int": 1e300}""")]
+    [InlineData("""{"int": 2147483648}""")]
+    [InlineData("""{"int": 5.5}""")]
+    [InlineData("""{"int": "5.5"}""")]
+    [InlineData("""{"int": {"value": 5024}}""")] // a nested object
+    [InlineData("""{"int": null}""")]
+    [InlineData("""{"text": "5024"}""")]
+    [InlineData("""5024""")]                      // a bare number
+    [InlineData("""[5024]""")]
+    public void An_unreadable_entry_takes_the_backups_value_and_the_backup_survives_the_first_save(string entry)
+    {
+        SaveThenEditCoins(entry);
+        byte[] backup = File.ReadAllBytes(BackupFile);
+        byte[] edited = File.ReadAllBytes(MainFile);
+
+        var p = Open();
+        Assert.Equal(777, p.GetInt("CoinSave"));
+        Assert.Equal(1, p.GetInt("TutorialEndSave"));
+        var unreadable = Assert.Single(p.Unreadable);
+        Assert.Equal(("CoinSave", true), (unreadable.Name, unreadable.FromBackup));
+        Assert.False(p.WasDamaged);
+        string copy = Assert.Single(p.SetAside);
+        Assert.Equal(edited, File.ReadAllBytes(copy));
+
+        // The first save writes the repaired file and leaves the good backup alone.
+        p.Save();
+        Assert.Equal(backup, File.ReadAllBytes(BackupFile));
+        var q = Open();
+        Assert.Equal(777, q.GetInt("CoinSave"));
+        Assert.Empty(q.Unreadable);
+        // From then on the saves rotate as usual: the repaired file becomes the backup.
+        q.SetInt("CoinSave", 800);
+        q.Save();
+        File.Delete(MainFile);
+        Assert.Equal(777, Open().GetInt("CoinSave"));
+    }
+
+    [Fact]
+    public void An_unreadable_entry_the_backup_lacks_reads_as_its_default_and_is_reported()
+    {
+        SaveThenEditCoins("""{"int": "abc"}""", backupHasCoins: false);
+        var p = Open();
+        Assert.False(p.HasKey("CoinSave"));
+        var unreadable = Assert.Single(p.Unreadable);
+        Assert.Equal(("CoinSave", false), (unreadable.Name, unreadable.FromBackup));
+        Assert.Contains(log.Warnings, w => w.Contains("CoinSave", StringComparison.Ordinal) && w.EndsWith("it reads as its default", StringComparison.Ordinal));
+        byte[] backup = File.ReadAllBytes(BackupFile);
+        p.Save();
+        Assert.Equal(backup, File.ReadAllBytes(BackupFile));
+    }
+
+    // ---- saves left untouched: a newer version's, or one this run may not read --------------------------
+
+    /// <summary>File operations that cannot read one file (another user's folder, a file of mode 000).</summary>
+    private sealed class Unreadable(Func<string, bool> denied) : IFileOps
+    {
+        public List<string> Writes { get; } = [];
+        public bool Exists(string path) => !denied(path) && File.Exists(path);
+        public byte[] ReadAll(string path) => denied(path) ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : File.ReadAllBytes(path);
+        public void WriteDurable(string path, byte[] bytes) { Writes.Add(path); RealFileOps.Instance.WriteDurable(path, bytes); }
+        public void Replace(string source, string destination) { Writes.Add(destination); RealFileOps.Instance.Replace(source, destination); }
+        public void Copy(string source, string destination) { Writes.Add(destination); RealFileOps.Instance.Copy(source, destination); }
+        public void Delete(string path) { Writes.Add(path); RealFileOps.Instance.Delete(path); }
+    }
+
+    public static TheoryData<string> Untouchable => ["newer format", "newer format, main file missing", "format 1.5", "main file unreadable", "folder unreadable", "folder unreadable, no save in it"];
+
+    [Theory]
+    [MemberData(nameof(Untouchable))]
+    public void A_save_this_version_cannot_read_is_reported_and_never_written_over(string kind)
+    {
+        SaveContents(("CoinSave", 1));
+        SaveContents(("CoinSave", 2));
+        Func<string, bool> denied = _ => false;
+        switch (kind)
+        {
+            case "newer format":
+                File.WriteAllText(MainFile, File.ReadAllText(MainFile).Replace("\"format\": 1", "\"format\": 99", StringComparison.Ordinal));
+                break;
+            case "newer format, main file missing":
+                File.Delete(MainFile);
+                File.WriteAllText(BackupFile, File.ReadAllText(BackupFile).Replace("\"format\": 1", "\"format\": 99", StringComparison.Ordinal));
+                break;
+            case "format 1.5":
+                File.WriteAllText(MainFile, File.ReadAllText(MainFile).Replace("\"format\": 1", "\"format\": 1.5", StringComparison.Ordinal));
+                break;
+            case "main file unreadable": denied = path => path == MainFile; break;
+            case "folder unreadable": denied = path => path.StartsWith(dir.Path, StringComparison.Ordinal); break;
+            case "folder unreadable, no save in it":
+                File.Delete(MainFile);
+                File.Delete(BackupFile);
+                denied = path => path.StartsWith(dir.Path, StringComparison.Ordinal);
+                break;
+        }
+        var before = dir.Names().ToDictionary(n => n, n => File.ReadAllBytes(dir.File(n)));
+        var ops = new Unreadable(denied);
+
+        var p = Open(ops);
+        Assert.NotNull(p.Blocked);
+        Assert.Equal(kind.StartsWith("newer", StringComparison.Ordinal) || kind == "format 1.5", p.Blocked.NewerVersion);
+        Assert.Empty(p.Entries);
+        Assert.False(p.WasDamaged);
+        Assert.Empty(p.SetAside);
+        Assert.Contains(log.Errors, e => e == p.DamageMessage && e.Contains("nothing is saved", StringComparison.Ordinal));
+
+        // The run plays on in memory; its saves write nothing and fail nothing.
+        p.SetInt("CoinSave", 5);
+        p.Save();
+        Assert.False(p.LastSaveFailed);
+        Assert.Empty(ops.Writes);
+        Assert.Equal(before, dir.Names().ToDictionary(n => n, n => File.ReadAllBytes(dir.File(n))));
+    }
+
+    // ---- the write path -------------------------------------------------------------------------
+
+    /// <summary>Real file operations that note which files were written and flushed, and which were only copied.</summary>
+    private sealed class Recording : IFileOps
+    {
+        public HashSet<string> Flushed { get; } = [];
+        public List<string> RenamedUnflushed { get; } = [];
+        public bool Exists(string path) => File.Exists(path);
+        public byte[] ReadAll(string path) => File.ReadAllBytes(path);
+        public void WriteDurable(string path, byte[] bytes) { Flushed.Add(path); RealFileOps.Instance.WriteDurable(path, bytes); }
+        public void Copy(string source, string destination) { Flushed.Remove(destination); RealFileOps.Instance.Copy(source, destination); }
+        public void Delete(string path) => RealFileOps.Instance.Delete(path);
+
+        public void Replace(string source, string destination)
+        {
+            if (!Flushed.Remove(source)) RenamedUnflushed.Add($"{Path.GetFileName(source)} -> {Path.GetFileName(destination)}");
+            RealFileOps.Instance.Replace(source, destination);
+        }
+    }
+
+    [Fact]
+    public void Every_file_a_save_renames_into_place_was_flushed_first_the_backup_too()
+    {
+        SaveContents(("CoinSave", 1));
+        var ops = new Recording();
+        var p = Open(ops);
+        p.SetInt("CoinSave", 2);
+        p.Save();
+        p.SetInt("CoinSave", 3);
+        p.Save();
+        Assert.Empty(ops.RenamedUnflushed);
+        Assert.Equal(3, Open().GetInt("CoinSave"));
     }
 
     [Fact]

@@ -167,6 +167,32 @@ public sealed class PointerRoutingTests
         Assert.Single(clicks);
     }
 
+    private sealed class ClickCounter : Behaviour, IPointerClickHandler
+    {
+        public int Clicks;
+        public void OnPointerClick(PointerEvent e) => Clicks++;
+    }
+
+    [Fact]
+    public void A_click_without_the_pointer_reaches_every_handler_of_an_active_node_and_respects_its_groups()
+    {
+        var canvas = Canvas("Canvas");
+        var (button, clicks) = ButtonAt(canvas, "Close", new Vector2(300, 400));
+        var sound = button.Node.AddComponent<ClickCounter>();
+
+        World.Ui.Click(button.Node);
+        Assert.Equal(["Close"], clicks);
+        Assert.Equal(1, sound.Clicks);
+
+        canvas.AddComponent<CanvasGroup>().Interactable = false; // a closing dialog locks its buttons
+        World.Ui.Click(button.Node);
+        Assert.Single(clicks);
+
+        button.Node.SetActive(false);
+        World.Ui.Click(button.Node);
+        Assert.Equal(2, sound.Clicks); // the sound heard the locked click, but nothing hears a hidden node
+    }
+
     private sealed class ScrollArea : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> Events = [];

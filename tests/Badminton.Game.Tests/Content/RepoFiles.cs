@@ -8,7 +8,7 @@ internal static class RepoFiles
     /// <summary>The folder that holds Badminton.slnx.</summary>
     public static string Root => root.Value;
 
-    public static string FontPath => Path.Combine(Root, "assets", "fonts", "NotoSansSC_500Medium.ttf");
+    public static string FontPath => Path.Combine(Root, FontFace.RelativePath);
 
     public static string GameSourceDir => Path.Combine(Root, "src", "Badminton.Game");
 

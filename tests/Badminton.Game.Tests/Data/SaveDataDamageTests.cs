@@ -12,6 +12,7 @@ public class SaveDataDamageTests : AppTest
         { "FreeLastSelectNumberSave", 100, () => SaveData.FreeLastSelectNumber, 0 },
         { "FreeLastSelectGameTimeSave", 12, () => SaveData.FreeLastSelectGameTime, 1 },
         { "ConfigQualitySave", 3, () => SaveData.ConfigQuality, 0 },
+        { "ConfigLandingMarkerSave", 7, () => SaveData.ConfigLandingMarker, 1 },
         { "RacketLevelSave4", 150, () => SaveData.GetRacketLevel(4), 100 },
         { "RacketLevelSave4", -3, () => SaveData.GetRacketLevel(4), 0 },
         { "FreeBattleMedalSave9", 4, () => SaveData.GetFreeBattleMedal(9), 3 },
@@ -57,7 +58,8 @@ public class SaveDataDamageTests : AppTest
     [InlineData("abc", 1000)]
     [InlineData("", 1000)]
     [InlineData("2500", 2500)]
-    [InlineData(" -7 ", -7)]
+    [InlineData(" 25 ", 25)]
+    [InlineData(" -7 ", 0)] // a negative balance reads as 0
     [InlineData("12.5", 1000)]
     public void Text_in_an_integer_key_reads_as_the_number_it_spells_or_the_default(string text, int expected)
     {
@@ -108,9 +110,9 @@ public class SaveDataDamageTests : AppTest
     {
         using var scope = new CultureScope(culture);
         Store.SetString("PlayTimeSave", "12.5");
-        Store.SetString("CoinSave", "-7");
+        Store.SetString("TutorialStatusNumSave", "-7");
         Assert.Equal(12.5f, SaveData.PlayTime);
-        Assert.Equal(-7, SaveData.Coin);
+        Assert.Equal(-7, SaveData.TutorialStatusNum);
         Store.SetString("PlayTimeSave", "12,5");
         Assert.NotEqual(12.5f, SaveData.PlayTime);
     }

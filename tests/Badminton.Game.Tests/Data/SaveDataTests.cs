@@ -63,12 +63,42 @@ public class SaveDataTests : AppTest
     }
 
     [Fact]
-    public void Balances_are_stored_unchanged_even_below_zero()
+    public void A_negative_balance_is_stored_unchanged_read_as_0_and_logged_once()
     {
         SaveData.Coin = -40;
         SaveData.Diamond = int.MaxValue;
-        Assert.Equal((-40, int.MaxValue), (SaveData.Coin, SaveData.Diamond));
-        Assert.Empty(LogLines.Lines);
+        Assert.Equal((-40, int.MaxValue), (Store.GetInt("CoinSave"), Store.GetInt("DiamondSave")));
+        Assert.Equal((0, int.MaxValue), (SaveData.Coin, SaveData.Diamond));
+        Assert.Equal("Save value CoinSave: -40 is outside 0 to …; read as 0", Assert.Single(LogLines.Lines).Message);
+    }
+
+    [Fact]
+    public void Balances_and_counters_raised_past_the_largest_integer_stay_there()
+    {
+        SaveData.Coin = 2147483640;
+        SaveData.GetCoinAllCount = int.MaxValue - 1;
+        SaveData.CoinAdd(8);
+        Assert.Equal((int.MaxValue, 8, int.MaxValue), (SaveData.Coin, SaveData.DailyGetCoin, SaveData.GetCoinAllCount));
+        SaveData.DiamondAdd(int.MaxValue);
+        SaveData.DiamondAdd(1);
+        Assert.Equal((int.MaxValue, int.MaxValue), (SaveData.Diamond, SaveData.DailyGetDiamond));
+
+        // Counters raised with ++ where they are counted.
+        SaveData.PlayDataHitCount = int.MaxValue;
+        SaveData.PlayDataHitCount++;
+        SaveKeys.GachaEachCount.Set(1, int.MaxValue);
+        SaveData.SetGachaEachCount(1, SaveData.GetGachaEachCount(1) + 11);
+        ServerSave.ResultBoostTodayCount = int.MaxValue;
+        ServerSave.ResultBoostTodayCount++;
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (SaveData.PlayDataHitCount, SaveData.GetGachaEachCount(1), ServerSave.ResultBoostTodayCount));
+        Assert.Contains(LogLines.Lines, l => l.Message == "Save value CoinSave: 2147483640 raised past 2147483647; kept at 2147483647");
+
+        // Spending and lowering still work as before, below 0 too.
+        SaveData.CoinAdd(-100);
+        SaveData.PlayDataHitCount -= 5;
+        SaveData.DailyGetCoin = 5;
+        SaveData.DailyGetCoin -= 10;
+        Assert.Equal((int.MaxValue - 100, int.MaxValue - 5, -5), (SaveData.Coin, SaveData.PlayDataHitCount, SaveData.DailyGetCoin));
     }
 
     [Theory]

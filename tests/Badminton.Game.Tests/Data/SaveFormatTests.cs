@@ -16,6 +16,9 @@ public class SaveFormatTests : AppTest
         new("ConfigBGMSave", false, PrefValue.Of(1)),
         new("ConfigSESave", false, PrefValue.Of(1)),
         new("ConfigQualitySave", false, PrefValue.Of(0)),
+        new("ConfigLandingMarkerSave", false, PrefValue.Of(1)),
+        new("ConfigLanguageSave", false, PrefValue.Of(2)),
+        new("ConfigFullScreenSave", false, PrefValue.Of(0)),
         new("TutorialEndSave", false, PrefValue.Of(0)),
         new("TutorialStatusNumSave", false, PrefValue.Of(0)),
         new("TutorialEndHistorySendSave", false, PrefValue.Of(0)),
@@ -78,6 +81,8 @@ public class SaveFormatTests : AppTest
         new("AppRateCountSave", false, PrefValue.Of(0)),
         new("SecondAppRateFlgSave", false, PrefValue.Of(0)),
         new("TitleAppRateCountSave", false, PrefValue.Of(0)),
+        new("TitleRateDialogShowCountSave", false, PrefValue.Of(3)),
+        new("TitleRateDialogActiveSave", false, PrefValue.Of(1)),
         new("ServerUrlButtonUse2Save", false, PrefValue.Of(0)),
         new("ServerButtonTitleString2Save", false, PrefValue.Of("")),
         new("ServerButtonTitleStringEN2Save", false, PrefValue.Of("")),
@@ -116,7 +121,7 @@ public class SaveFormatTests : AppTest
         Assert.Equal(ExpectedKeys().Count(), actual.Count);
         Assert.Equal(ExpectedKeys().OrderBy(k => k.Key, StringComparer.Ordinal), actual.OrderBy(k => k.Name, StringComparer.Ordinal));
         Assert.Equal(actual.Count, actual.Select(k => k.Name).Distinct().Count());
-        Assert.Equal(35 + 35 + 1 + 100 + 60 + 62, SaveKeys.Expanded(SaveKeyGroup.SaveData).Count());
+        Assert.Equal(35 + 35 + 1 + 100 + 60 + 67, SaveKeys.Expanded(SaveKeyGroup.SaveData).Count());
         Assert.Equal(15, SaveKeys.Expanded(SaveKeyGroup.ServerSave).Count());
     }
 

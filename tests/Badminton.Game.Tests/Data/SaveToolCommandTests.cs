@@ -152,9 +152,55 @@ public class SaveToolCommandTests : AppTest
         Assert.Equal(before, dir.Snapshot());
         var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(9, lines.Length);
-        Assert.Contains(lines, l => l.StartsWith("entry dropped when loading: DiamondSave", StringComparison.Ordinal));
+        Assert.Contains("entry unreadable: DiamondSave: integer expected, found \"abc\"; it reads as its default", lines);
         foreach (var key in new[] { "CoinSave", "SelectRacketNumberSave", "FreeLastSelectNumberSave", "RacketLevelSave3", "RacketSkillLevelSave3", "BoardUpdateTimeSave", "BoardPlayListSave", "PlayTimeSave" })
             Assert.Single(lines, l => l.StartsWith(key + ": ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("""{"int": "5024"}""", "entry not in the game's own form: CoinSave: integer written as \"5024\"; read as 5024")]
+    [InlineData("""{"int": "abc"}""", "entry unreadable: CoinSave: integer expected, found \"abc\"; its value was taken from the backup")]
+    public void Check_save_reports_a_hand_edited_entry_once_and_not_again_in_the_log(string entry, string finding)
+    {
+        using var dir = new TempDir();
+        WriteSave(dir, s => s.SetInt("CoinSave", 777));
+        WriteSave(dir, s => s.SetInt("CoinSave", 778));
+        string file = dir.File(FilePreferences.FileName);
+        File.WriteAllText(file, File.ReadAllText(file).Replace("{\n      \"int\": 778\n    }", entry, StringComparison.Ordinal));
+        int logged = LogLines.Lines.Count;
+
+        var (code, text, err) = Run("check-save", "--data-dir", dir.Path);
+        Assert.Equal(1, code);
+        Assert.Equal([finding], text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Empty(err);
+        Assert.Equal(logged, LogLines.Lines.Count); // the finding is told once, not again as a log line
+    }
+
+    public static TheoryData<string, string> Untouchable => new()
+    {
+        { "newer", "was written by a newer version of the game (format 99; this version reads up to 1); it is left as it is and nothing is saved." },
+        { "a folder where the file belongs", "cannot be read (" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Untouchable))]
+    public void Check_save_reports_a_save_the_game_cannot_read_and_changes_nothing(string kind, string finding)
+    {
+        using var dir = new TempDir();
+        WriteSave(dir, s => s.SetInt("CoinSave", 10));
+        string file = dir.File(FilePreferences.FileName);
+        if (kind == "newer") File.WriteAllText(file, File.ReadAllText(file).Replace("\"format\": 1", "\"format\": 99", StringComparison.Ordinal));
+        else
+        {
+            File.Delete(file);
+            Directory.CreateDirectory(file);
+        }
+        var before = dir.Snapshot();
+
+        var (code, text, _) = Run("check-save", "--data-dir", dir.Path);
+        Assert.Equal(1, code);
+        Assert.Contains(finding, Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(before, dir.Snapshot());
     }
 
     [Fact]

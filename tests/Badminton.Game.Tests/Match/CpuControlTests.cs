@@ -346,6 +346,7 @@ public sealed class CpuControlTests : AppTest
         var rig = StartMatch();
         var gc = rig.Controller;
         gc.RingVideoCancel();
+        if (kind == BattleType.Tutorial) rig.StartLesson();
         // A free battle and a board match open with the player's serve: give the next one to the CPU.
         if (kind is BattleType.FreeBattle or BattleType.Board) gc.ServeSet(false, false, false);
         // Placed (the shuttle shows again), then the CPU's reach is set before the rally opens.
@@ -369,6 +370,7 @@ public sealed class CpuControlTests : AppTest
         TutorialManager.StartTutorialType = TutorialManager.TutorialType.Hit;
         var rig = StartMatch();
         var gc = rig.Controller;
+        if (kind == BattleType.Tutorial) rig.StartLesson();
         Assert.True(rig.Host.RunUntil(() => gc.serveHit, 900));
         // The player returns the serve.
         Assert.True(rig.Host.RunUntil(() => gc.hitIsPlayer1 && gc.hitCheck && gc.reachCheck && rig.Shuttle.Node.Position.Y < 1.6f, 600));

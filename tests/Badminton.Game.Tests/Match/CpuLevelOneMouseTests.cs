@@ -1,11 +1,8 @@
-using System.Numerics;
-
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>
-/// A person with a mouse against CPU Lv.1 over a whole best-of-three: the scripted mouse swipes across the
-/// shuttle through the real camera whenever it is in reach and low enough, as a player would, aiming a
-/// little to one side or the other. Lv.1 returns a fair share and loses points by its own errors.
+/// A person with a mouse (<see cref="MousePlayer"/>) against CPU Lv.1 over a whole best-of-three, swiping
+/// across the shuttle through the real camera. Lv.1 returns a fair share and loses points by its own errors.
 /// </summary>
 public sealed class CpuLevelOneMouseTests : AppTest
 {
@@ -13,37 +10,15 @@ public sealed class CpuLevelOneMouseTests : AppTest
 
     private Played PlayBestOfThree(int seed)
     {
-        var mouse = new Random(seed);
         Rng.Source = new SystemRandomSource(seed);
         var rig = StartMatch(beforeStart: p => p.Controller.pointCount = 11);
         var gc = rig.Controller;
-        int playerShots = 0, cpuReturns = 0, frames = 0, misjudged = 0, late = 0, unreached = 0, seen = 0;
+        var player = new MousePlayer(rig, seed);
+        int cpuReturns = 0, frames = 0, misjudged = 0, late = 0, unreached = 0, seen = 0;
         while (!gc.battleEnd && frames < 60 * 60 * 30)
         {
-            bool mayHit = !gc.rallyEnd && gc.hitIsPlayer1 && gc.hitCheck && gc.reachCheck;
-            bool serve = mayHit && !gc.serveHit;
-            float y = rig.Shuttle.Node.Position.Y;
-            if (mayHit && (serve || y < 1.7f))
-            {
-                int before = gc.rallyCount;
-                if (serve) rig.TapShuttle();
-                else
-                {
-                    // Deep into the corner away from the CPU, at the side line (sometimes over it): a swipe up and
-                    // across. The swipe takes 7 frames, so 1 canvas unit across moves the aim 1.5 sideways.
-                    float cpuX = rig.Player2.Node.Position.X;
-                    float aimX = (cpuX > 0f ? -1f : 1f) * (1.7f + 1.0f * (float)mouse.NextDouble());
-                    float across = Math.Clamp((aimX - rig.Shuttle.Node.Position.X) / 1.5f, -2.2f, 2.2f);
-                    float up = 1.85f + 0.3f * (float)mouse.NextDouble();
-                    rig.SwipeFromShuttle(new Vector2(across, up), 0.1f);
-                }
-                frames += 8;
-                if (gc.rallyCount > before) playerShots++;
-                continue;
-            }
             int rallyCount = gc.rallyCount;
-            rig.Host.Frame();
-            frames++;
+            frames += player.Step();
             if (gc.rallyCount > rallyCount && !gc.nowHitIsPlayer1 && rallyCount > 0) cpuReturns++;
             if (gc.Outcomes.Count > seen)
             {
@@ -58,8 +33,8 @@ public sealed class CpuLevelOneMouseTests : AppTest
                 }
             }
         }
-        Assert.True(gc.battleEnd, $"the match did not end: {gc.Outcomes.Count} rallies, longest {gc.Outcomes.DefaultIfEmpty().Max(o => o.Hits)}, now {gc.rallyCount} hits, {playerShots} shots, rallyEnd {gc.rallyEnd}");
-        return new Played(rig.Parts.Score.GameEndNumber() == 0, [.. gc.Outcomes], playerShots, cpuReturns, misjudged, late, unreached);
+        Assert.True(gc.battleEnd, $"the match did not end: {gc.Outcomes.Count} rallies, longest {gc.Outcomes.DefaultIfEmpty().Max(o => o.Hits)}, now {gc.rallyCount} hits, {player.Shots} shots, rallyEnd {gc.rallyEnd}");
+        return new Played(rig.Parts.Score.GameEndNumber() == 0, [.. gc.Outcomes], player.Shots, cpuReturns, misjudged, late, unreached);
     }
 
     [Fact]

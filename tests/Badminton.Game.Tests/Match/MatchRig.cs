@@ -26,6 +26,14 @@ public sealed class MatchRig
     public Racket Player1 => Parts.Player1;
     public Racket Player2 => Parts.Player2;
     public ShuttleTrajectoryPrediction Prediction => Parts.Prediction;
+    public TutorialManager Tutorial => Controller.tutorialManager!;
+
+    /// <summary>A tutorial match: taps the lesson's description away and runs until it has played out and the match goes on.</summary>
+    public void StartLesson()
+    {
+        Tutorial.StartTap();
+        Assert.True(Host.RunUntil(() => !Tutorial.HoldsMatch, FramesPerSecond * 3), "the lesson never began");
+    }
 
     public int FramesPerSecond => (int)MathF.Round(1f / Host.FrameTime);
 

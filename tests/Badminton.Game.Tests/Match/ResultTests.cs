@@ -249,10 +249,11 @@ public sealed class ResultTests : MatchEndTest
         Assert.Equal(GameHistory.VideoTitleArray[1], video.GetString("type_name"));
         Assert.Equal((2, 1, 1, 0, 0), (video.GetInt("type_id"), video.GetInt("get_type"), video.GetInt("get_num"), video.GetInt("play_level"), video.GetInt("play_count")));
 
-        // A second report of the same video pays nothing more.
-        Result.RewardCheck();
-        Host.Frame();
+        // The host reports the same video a second time: it pays nothing more.
+        World.Messages.Post(ADManager.ObjectName, nameof(ADManager.Video_CallBack));
+        Host.Frame(2);
         Assert.Equal(StartCoins + 330, SaveData.Coin);
+        Assert.Equal(1, ServerSave.ResultBoostTodayCount);
     }
 
     [Fact]

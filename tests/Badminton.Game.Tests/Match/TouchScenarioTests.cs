@@ -144,12 +144,19 @@ public sealed class TouchScenarioTests : AppTest
         rig.UntilServeOpen();
         var point = rig.ShuttleOnScreen + new Vector2(-40f, 60f);
         rig.Host.PointerDown(point);
-        rig.Host.Frame(2);
+        rig.Host.Frame();
+        // The finger is on the picture last drawn: the racket goes 1 unit in front of the camera as it was then.
         var expected = rig.Parts.Camera.ScreenToWorldPoint(point, 1f);
+        rig.Host.Frame();
         Assert.True(Vector3.Distance(expected, rig.Player1.Node.Position) < 1e-3f);
         Assert.True(rig.Player1.racketModelParent!.ActiveSelf);
         rig.Host.PointerUp();
         rig.Host.Frame();
+        // Let go, it drifts down in front of the player's place on court and hides, out of the picture.
+        Assert.True(rig.Host.RunUntil(() => !rig.Player1.racketModelParent.ActiveSelf, 240), $"the idle racket stays up at {rig.Player1.Node.Position}");
+        var eyes = rig.Parts.CameraMove.Node.Position;
+        Assert.Equal(eyes.Z + 0.975f, rig.Player1.Node.Position.Z, 3);
+        Assert.True(rig.Player1.Node.Position.Y <= 0.5f);
     }
 
     [Fact]

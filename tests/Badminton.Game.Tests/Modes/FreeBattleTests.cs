@@ -237,6 +237,21 @@ public sealed class FreeBattleTests : FreeBattleTest
         Assert.Equal(0, SaveData.FreeBattleCount);
     }
 
+    [Theory]
+    [InlineData("RacketSet")]
+    [InlineData("AchievementButton")]
+    public void The_racket_and_achievement_screens_are_asked_to_come_back_here(string button)
+    {
+        RacketSelectManager.backSceneName = SceneName.BattleBoard;
+        AchievementManager.BackScene = SceneName.BattleBoard;
+        Open();
+        Host.RunUntil(() => !SceneLoader.IsActive, 300);
+        Host.TapNode(World.FindAll<Button>().Single(b => b.Node.Name == button).Node);
+        Settle();
+        var back = button == "RacketSet" ? RacketSelectManager.backSceneName : AchievementManager.BackScene;
+        Assert.Equal(SceneName.FreeBattle, back);
+    }
+
     [Fact]
     public void The_back_key_closes_an_open_list_first_then_goes_back_to_the_title()
     {
@@ -266,10 +281,24 @@ public sealed class FreeBattleTests : FreeBattleTest
         Assert.Equal("KOSEN300", view.modelNameText!.Value);
         Assert.Equal("Lv.10", view.levelText!.Value);
         Assert.Equal("★★★", view.starText!.Value);
-        Assert.Equal(MstData.GetSkillMstFromId(racket.skillId).nameEn, view.racketName!.Value);
+        // The game's language (Chinese) shows the skill's first name, as the rest of the screen is in Chinese.
+        Assert.Equal(MstData.GetSkillMstFromId(racket.skillId).nameJp, view.racketName!.Value);
         Assert.Same(ModelInfomation.Instance!.GetRacketIcon(5), view.racketIcon!.Sprite);
         Assert.Equal((racket.power + racket.risePower * 9) / 100f, view.powerMeter!.FillAmount, 5);
         Assert.Equal((racket.stamina + racket.riseStamina * 9) / 100f, view.staminaMeter!.FillAmount, 5);
+    }
+
+    [Theory]
+    [InlineData(Language.LANGUAGE.Chinese, "力量Rush")]
+    [InlineData(Language.LANGUAGE.Japanese, "パワーラッシュ")]
+    [InlineData(Language.LANGUAGE.English, "Power Rush")]
+    public void The_skill_name_follows_the_language(Language.LANGUAGE language, string shown)
+    {
+        Language.ChangeLanguage(language);
+        SaveData.SetRacketLevel(1, 1);
+        SaveData.SelectRacketNumber = 0;
+        Assert.Equal(1, MstData.RacketMsts[0].skillId);
+        Assert.Equal(shown, Open().racketSet!.racketName!.Value);
     }
 
     [Fact]

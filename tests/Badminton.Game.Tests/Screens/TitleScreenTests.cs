@@ -153,7 +153,6 @@ public sealed class TitleScreenTests : AppTest
     {
         { "FreeBattleButton", SceneName.FreeBattle },
         { "BattleBoardButton", SceneName.BattleBoard },
-        { "BonusStageButton", SceneName.Game },
         { "TutorialButton", SceneName.Game },
         { "RacketButton", SceneName.RacketSelect },
         { "ShopButton", SceneName.Shop },
@@ -177,12 +176,26 @@ public sealed class TitleScreenTests : AppTest
         Assert.Equal([target.ToString()], Built);
     }
 
+    [Theory]
+    [InlineData("DiamondBalance", true)]
+    [InlineData("CoinBalance", false)]
+    [InlineData("ShopButton", false)]
+    public void Shop_buttons_ask_for_their_page(string button, bool diamonds)
+    {
+        SaveData.TutorialEnd = 1;
+        OpenTitle(SceneName.Shop);
+        ShopManager.UsePrice = 300;
+        Host.TapNode(Node(button));
+        Assert.Equal((diamonds, !diamonds, 0), (ShopManager.InitializeDiaShop, ShopManager.InitializeCoinShop, ShopManager.UsePrice));
+    }
+
     [Fact]
     public void Mode_buttons_hand_the_match_kind_to_the_game_screen()
     {
         SaveData.TutorialEnd = 1;
         OpenTitle(Targets);
-        TapAndSettle("BonusStageButton");
+        TapAndClose("BonusStageButton");
+        TapAndSettle("BonusPlayButton");
         Assert.Equal(BattleType.BonusMode, GameController.BattleTypeSet);
 
         Revisit();
@@ -190,6 +203,30 @@ public sealed class TitleScreenTests : AppTest
         Assert.Equal(BattleType.Tutorial, GameController.BattleTypeSet);
         Assert.Equal(TutorialManager.TutorialType.Hit, TutorialManager.StartTutorialType);
         Assert.False(TutorialManager.OnlyTutorial);
+    }
+
+    [Fact]
+    public void The_collection_and_shop_buttons_hand_over_where_to_come_back_and_which_shop_page_to_open()
+    {
+        SaveData.TutorialEnd = 1;
+        RacketSelectManager.backSceneName = SceneName.FreeBattle;
+        AchievementManager.BackScene = SceneName.FreeBattle;
+        OpenTitle(Targets);
+        TapAndSettle("RacketButton");
+        Assert.Equal(SceneName.Title, RacketSelectManager.backSceneName);
+
+        Revisit();
+        TapAndSettle("AchievementButton");
+        Assert.Equal(SceneName.Title, AchievementManager.BackScene);
+
+        Revisit();
+        RunSettings.ShopUsePrice = 60;
+        TapAndSettle("DiamondBalance");
+        Assert.Equal((true, false, 0), (RunSettings.ShopInitializeDiaShop, RunSettings.ShopInitializeCoinShop, RunSettings.ShopUsePrice));
+
+        Revisit();
+        TapAndSettle("ShopButton");
+        Assert.Equal((false, true, 0), (RunSettings.ShopInitializeDiaShop, RunSettings.ShopInitializeCoinShop, RunSettings.ShopUsePrice));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class ADManagerTests : AppTest
     }
 
     [Fact]
-    public void The_host_method_of_the_name_is_called_and_the_current_ads_slot_runs_on_every_report()
+    public void The_host_method_of_the_name_is_called_and_the_current_ads_reward_runs_once_per_request()
     {
         ShowAD(ADName.GetDiamondVideo, Reward);
         Assert.Equal(["GetDiamondVideo"], HostCalls.Calls);
@@ -39,15 +39,21 @@ public sealed class ADManagerTests : AppTest
         var node = World.Find(ObjectName)!;
         Assert.True(node.KeptAcrossScenes);
 
+        // The host reports the one video twice: it pays once.
         HostReportsVideoWatched();
+        HostReportsVideoWatched();
+        Assert.Equal(1, rewards);
+        Assert.True(LogLines.Contains("视频回调"));
+
+        // The next video is a new request with its reward.
+        ShowAD(ADName.GetDiamondVideo, Reward);
         HostReportsVideoWatched();
         Assert.Equal(2, rewards);
-        Assert.True(LogLines.Contains("视频回调"));
 
         ShowAD(ADName.PageChangeAD);
         HostReportsVideoWatched();
         Assert.Equal(2, rewards);
-        Assert.Equal(["GetDiamondVideo", "PageChangeAD"], HostCalls.Calls);
+        Assert.Equal(["GetDiamondVideo", "GetDiamondVideo", "PageChangeAD"], HostCalls.Calls);
         Assert.Same(node.GetComponent<ADManager>(), Instance);
     }
 

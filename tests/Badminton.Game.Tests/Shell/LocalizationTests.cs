@@ -66,6 +66,18 @@ public sealed class LocalizationTests : AppTest
     }
 
     [Theory]
+    [InlineData("Chinese", "hello", true, "你好")]
+    [InlineData("Japanese", "short", true, "みじかい")]
+    [InlineData("English", "short", false, "")] // the row has no English cell
+    [InlineData("Chinese", "nope", false, "")]
+    public void Trying_a_key_finds_only_a_text_that_is_there_and_logs_nothing(string language, string key, bool found, string text)
+    {
+        Localization.Initialize(language);
+        Assert.Equal((found, text), (Localization.TryGetText(key, out var got), got));
+        Assert.Empty(LogLines.Lines);
+    }
+
+    [Theory]
     [InlineData("Chinese", new object[] { 21, 3 }, "21分 · 3局")]
     [InlineData("English", new object[] { 5, 1 }, "5 pts · Best of 1")]
     [InlineData("Japanese", new object[] { 11, 3, "extra" }, "11点・3ゲーム")]

@@ -3,8 +3,9 @@ using System.Reflection;
 namespace Badminton.Game.Tests.Shell;
 
 /// <summary>
-/// The real app, headless: round after round of title → free battle → match → title leaves exactly as many
-/// objects, behaviours, running sequences and screen-load listeners as the first round did.
+/// The real app, headless: round after round of title → free battle → match → rackets → achievements → shop → settings →
+/// records → title leaves exactly as many objects, behaviours, running sequences, screen-load and language listeners and
+/// texts bound to the localization table as the first round did.
 /// </summary>
 public sealed class ScreenCycleLeakTests : AppTest
 {
@@ -29,15 +30,22 @@ public sealed class ScreenCycleLeakTests : AppTest
         GoTo(SceneName.FreeBattle, 30);
         GameController.BattleTypeSet = BattleType.FreeBattle;
         GoTo(SceneName.Game, 400); // the match starts and its first rally opens
+        GoTo(SceneName.RacketSelect, 30);
+        GoTo(SceneName.Achievement, 30);
+        GoTo(SceneName.Shop, 30);
+        GoTo(SceneName.Setting, 30);
+        GoTo(SceneName.Record, 30);
         GoTo(SceneName.Title, 30);
     }
 
-    private (int Roots, int Behaviours, int Steps, int Listeners) Census()
+    private (int Roots, int Behaviours, int Steps, int Listeners, int LanguageListeners, int BoundTexts) Census()
     {
         var w = World;
         var field = typeof(World).GetField(nameof(World.SceneLoaded), BindingFlags.Instance | BindingFlags.NonPublic);
         int listeners = (field?.GetValue(w) as Delegate)?.GetInvocationList().Length ?? 0;
-        return (w.Roots.Count, w.BehaviourCount, w.Steps.Count, listeners);
+        var language = typeof(Localization).GetField(nameof(Localization.LanguageChanged), BindingFlags.Static | BindingFlags.NonPublic);
+        int languageListeners = (language?.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0;
+        return (w.Roots.Count, w.BehaviourCount, w.Steps.Count, listeners, languageListeners, Localization.RegisteredTextCount);
     }
 
     [Fact]
@@ -45,7 +53,7 @@ public sealed class ScreenCycleLeakTests : AppTest
     {
         Round();
         var first = Census();
-        Assert.True(first.Behaviours > 0 && first.Listeners > 0, $"nothing counted: {first}");
+        Assert.True(first.Behaviours > 0 && first.Listeners > 0 && first.BoundTexts > 0, $"nothing counted: {first}");
         for (int i = 0; i < 3; i++) Round();
         Assert.Equal(first, Census());
         Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);

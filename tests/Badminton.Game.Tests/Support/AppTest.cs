@@ -36,7 +36,7 @@ public abstract class AppTest : IDisposable
 
     protected HeadlessHost Host { get; }
     protected World World => Host.World;
-    protected MemoryPreferences Store { get; } = new();
+    protected TestStore Store { get; } = new();
     protected RecordingLogSink LogLines { get; } = new();
     protected RecordingAudio Audio { get; } = new();
     protected RecordingServer Server { get; } = new();
@@ -129,6 +129,13 @@ public abstract class AppTest : IDisposable
 public sealed class AppCollection
 {
     public const string Name = "App";
+}
+
+/// <summary>The memory store, telling whether the last writes were saved.</summary>
+public sealed class TestStore : MemoryPreferences
+{
+    /// <summary>True when something was written since the last save.</summary>
+    public bool Unsaved => Dirty;
 }
 
 /// <summary>Keeps every server request; replies only when a test answers one.</summary>

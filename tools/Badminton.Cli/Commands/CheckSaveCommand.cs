@@ -2,9 +2,10 @@
 namespace Badminton.Cli.Commands;
 
 /// <summary>
-/// Reports damage in a save folder without changing it: an unreadable file, entries the store had to
-/// drop, values of the wrong type, indices and levels out of range, unreadable texts. Exit 0 when
-/// clean, 1 when damaged; one line per problem.
+/// Reports damage in a save folder without changing it: a save that cannot be read or that a newer version
+/// wrote, an unreadable file, entries that cannot be read (and whether the game would take them from the
+/// backup), values of the wrong type or form, indices and levels out of range, unreadable texts. Exit 0
+/// when clean, 1 when damaged; one line per finding, each once.
 /// </summary>
 public sealed class CheckSaveCommand : ICliCommand
 {
@@ -21,8 +22,9 @@ public sealed class CheckSaveCommand : ICliCommand
         if (store.DamageMessage != null) problems.Add(store.DamageMessage);
         if (store.RestoredFromBackup)
             problems.Add($"{FilePreferences.FileName} could not be used; the game would load its backup {Path.GetFileName(store.BackupPath)}");
-        problems.AddRange(store.Problems.Select(p => $"entry dropped when loading: {p}"));
-        problems.AddRange(SaveCheck.FindProblems(store));
+        problems.AddRange(store.Unreadable.Select(u => $"entry unreadable: {u}"));
+        problems.AddRange(store.Notes.Select(n => $"entry not in the game's own form: {n}"));
+        if (store.Blocked == null) problems.AddRange(SaveCheck.FindProblems(store));
 
         foreach (var p in problems) output.WriteLine(p);
         if (problems.Count > 0) return 1;

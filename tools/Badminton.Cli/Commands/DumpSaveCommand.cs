@@ -42,11 +42,22 @@ public sealed class DumpSaveCommand : ICliCommand
         return 0;
     }
 
-    /// <summary>The save folder of the save commands (--data-dir, else the game's own), opened read-only.</summary>
+    /// <summary>
+    /// The save folder of the save commands (--data-dir, else the game's own), opened read-only. What the
+    /// store finds while loading is the command's to report, so the store's own log lines are held back.
+    /// </summary>
     internal static FilePreferences OpenReadOnly(string? dataDir)
     {
         string dir = DataFolder.Resolve(dataDir);
         if (File.Exists(dir)) throw new CliException($"{dir} is a file, not a save folder");
-        return new FilePreferences(dir, readOnly: true);
+        var sink = Log.Sink;
+        Log.Sink = new QuietLogSink();
+        try { return new FilePreferences(dir, readOnly: true); }
+        finally { Log.Sink = sink; }
+    }
+
+    private sealed class QuietLogSink : ILogSink
+    {
+        public void Write(LogLevel level, string message) { }
     }
 }

@@ -49,6 +49,7 @@ public static class FullMatchRun
         }
         finally
         {
+            world.DestroyAll();
             AppWorld.Reset();
         }
     }

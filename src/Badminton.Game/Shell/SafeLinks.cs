@@ -1,6 +1,9 @@
-namespace Badminton.Game.Service;
+namespace Badminton.Game.Shell;
 
-/// <summary>Links the game did not write itself (the server's, the mailer's): opened only through the world's link opener, and only when the link policy allows them.</summary>
+/// <summary>
+/// Every link the game opens (the server's, the mailer's, the store page): only through the world's link
+/// opener, and only when the link policy allows them.
+/// </summary>
 public static class SafeLinks
 {
     /// <summary>True when the link was handed to the system; a refused or empty link is logged and dropped.</summary>

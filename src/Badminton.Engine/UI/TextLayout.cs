@@ -1,10 +1,18 @@
-namespace Badminton.Desktop.Rendering;
+namespace Badminton.Engine;
+
+/// <summary>How wide each character of a font is: the one thing text layout needs from a font.</summary>
+public interface IGlyphMetrics
+{
+    /// <summary>Advance of one character at the given size (canvas units or pixels, as the caller measures).</summary>
+    float Advance(int codepoint, float size);
+}
 
 /// <summary>
 /// Line breaks of one text, kept until the text, its size or its box changes. Lines break at spaces and
-/// between East Asian characters, or inside a word too long for the box.
+/// between East Asian characters, or inside a word too long for the box. The renderer draws from it and
+/// layout checks measure with it, so both see the same lines and the same shrunken size.
 /// </summary>
-internal sealed class TextLayout
+public sealed class TextLayout
 {
     public readonly record struct Line(int Start, int Length, float Width);
 
@@ -25,7 +33,7 @@ internal sealed class TextLayout
     public float Height => lines.Count == 0 ? 0 : (lines.Count - 1) * LinePitch + Size;
 
     /// <summary>Brings the layout up to date; cheap when nothing changed.</summary>
-    public void Update(Text t, float width, float height, GameFont font)
+    public void Update(Text t, float width, float height, IGlyphMetrics font)
     {
         if (ReferenceEquals(value, t.Value) && boxWidth == width && boxHeight == height && requestedSize == t.FontSize &&
             wrap == t.Wrap && bestFit == t.BestFit && minSize == t.MinFontSize && spacing == t.LineSpacing)
@@ -42,12 +50,29 @@ internal sealed class TextLayout
 
         Size = Math.Max(1f, requestedSize);
         Break(font, Size);
-        if (!bestFit) return;
-        float floor = Math.Max(1f, Math.Min(minSize, Size));
-        while (Size > floor && !Fits())
+        if (bestFit)
         {
-            Size = Math.Max(floor, Size * 0.92f);
-            Break(font, Size);
+            float floor = Math.Max(1f, Math.Min(minSize, Size));
+            while (Size > floor && !Fits())
+            {
+                Size = Math.Max(floor, Size * 0.92f);
+                Break(font, Size);
+            }
+        }
+        Overflows = !Fits();
+    }
+
+    /// <summary>True when the text is wider or taller than its box even at the size it is drawn at.</summary>
+    public bool Overflows { get; private set; }
+
+    /// <summary>The widest line, in the units of the box.</summary>
+    public float Width
+    {
+        get
+        {
+            float w = 0;
+            foreach (var l in lines) w = Math.Max(w, l.Width);
+            return w;
         }
     }
 
@@ -73,7 +98,12 @@ internal sealed class TextLayout
 
     private static bool IsWide(int c) => c >= 0x2E80;
 
-    private void Break(GameFont font, float size)
+    /// <summary>Characters a line may not start with (closing marks, long-vowel marks, small kana).</summary>
+    public const string NoLineStartCharacters = "、。，．・：；？！）］｝〉》」』】〕ー～…‥々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ,.!?:;)]}%";
+
+    public static bool NoLineStart(int c) => c < 0x10000 && NoLineStartCharacters.Contains((char)c);
+
+    private void Break(IGlyphMetrics font, float size)
     {
         lines.Clear();
         int start = 0, lastBreak = -1;
@@ -98,9 +128,12 @@ internal sealed class TextLayout
                 }
                 if (IsWide(c) || lastBreak < 0)
                 {
-                    int end = IsWide(c) || lastBreak < 0 ? i : lastBreak;
-                    lines.Add(new Line(start, end - start, width));
-                    start = i; width = 0; lastBreak = -1;
+                    int end = i;
+                    // A closing mark, a long-vowel mark or a small kana never starts a line: the character
+                    // before it goes down with it.
+                    if (NoLineStart(c) && end - 1 > start) end--;
+                    lines.Add(new Line(start, end - start, end == i ? width : Measure(font, start, end, size)));
+                    start = end; width = Measure(font, start, i, size); lastBreak = -1;
                 }
                 else
                 {
@@ -117,7 +150,7 @@ internal sealed class TextLayout
         lines.Add(new Line(start, CodepointCount - start, width));
     }
 
-    private float Measure(GameFont font, int from, int to, float size)
+    private float Measure(IGlyphMetrics font, int from, int to, float size)
     {
         float w = 0;
         for (int i = from; i < to; i++) w += font.Advance(codepoints[i], size);

@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Badminton.Game.Economy;
+
+/// <summary>
+/// A pack of a shop list: its picture, price, amount, bonus and name, a marker that can highlight it and, for
+/// the bigger packs, sparkles. Its button buys it.
+/// </summary>
+public abstract class ItemShopBase : Behaviour
+{
+    public string nameString = "";
+    public int priceNum;
+    public int getNum;
+    public int bonusNum;
+    public string priceString = "￥";
+    /// <summary>The localization key of the bonus ribbon's text, {0} the bonus amount.</summary>
+    public string bonusKey = EconomyTextKeys.PackBonus;
+
+    public Image? image;
+    public Text? priceNumText;
+    public Text? getNumText;
+    public Text? bonusNumText;
+    public Text? nameText;
+    public Node? marker;
+    public Node? particle;
+    public ParticleController? particleController;
+
+    /// <summary>The pack's place in its list.</summary>
+    public int index;
+
+    protected override void Awake() => Node.GetComponent<Button>()?.OnClick.AddListener(BuyButton);
+
+    public virtual void Initialize(int index, Sprite? sprite, int priceNum, int getNum, int bonusNum, string nameString)
+    {
+        this.index = index;
+        if (image != null) image.Sprite = sprite;
+        this.priceNum = priceNum;
+        this.getNum = getNum;
+        this.bonusNum = bonusNum;
+        this.nameString = nameString;
+        if (priceNumText != null) priceNumText.Value = priceString + priceNum.ToString(CultureInfo.InvariantCulture);
+        if (getNumText != null) getNumText.Value = "×" + getNum.ToString("N0", CultureInfo.InvariantCulture);
+        if (bonusNumText != null)
+        {
+            bonusNumText.Value = Localization.Format(bonusKey, bonusNum.ToString("N0", CultureInfo.InvariantCulture));
+            bonusNumText.Node.Parent?.SetActive(bonusNum != 0);
+        }
+        if (nameText != null) nameText.Value = nameString;
+        if (particle != null)
+        {
+            particle.SetActive(index > 2);
+            if (index > 2) particleController?.AddParticle(particle);
+        }
+    }
+
+    public void MarkerSet(bool active) => marker?.SetActive(active);
+
+    public abstract void BuyButton();
+}
