@@ -270,7 +270,9 @@ internal sealed partial class DesktopApp : IDisposable
         var area = ViewArea();
         var view = targets.View;
         var src = new Rectangle(0, 0, view.Width, -view.Height); // render targets are stored upside down
+        Blending.BeginCopy();
         Rl.DrawTexturePro(view, src, area, Vector2.Zero, 0, RlColor.White);
+        Blending.EndCopy();
         Rl.EndDrawing();
     }
 

@@ -18,4 +18,21 @@ internal static class Blending
     }
 
     public static void End() => Rl.EndBlendMode();
+
+    /// <summary>
+    /// Until <see cref="EndCopy"/>, an opaque picture drawn over the whole target is a plain copy: without
+    /// blending the rasteriser need not read the pixels beneath, which a software one feels on every pass
+    /// over the full view.
+    /// </summary>
+    public static void BeginCopy()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    public static void EndCopy()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
 }

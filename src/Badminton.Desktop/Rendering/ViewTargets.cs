@@ -88,11 +88,12 @@ internal sealed class ViewTargets : IDisposable
         }
         else ReleaseScene();
         Rl.BeginTextureMode(view);
-        Rl.ClearBackground(RlColor.Black);
-        // A screen without a 3D view (the menus) has no scene to bring over.
+        // A screen without a 3D view (the menus) has no scene to bring over; a scene brought over covers the
+        // whole view, so the view needs no clearing first.
         if (separate && sceneRenderer.ViewsDrawn > 0)
         {
             var into = new Rectangle(0, 0, view.Texture.Width, view.Texture.Height);
+            Blending.BeginCopy();
             if (smooth) (smoothing ??= new EdgeSmoothing()).Draw(scene, into);
             else
             {
@@ -100,7 +101,9 @@ internal sealed class ViewTargets : IDisposable
                 var src = new Rectangle(0, 0, scene.Texture.Width, -scene.Texture.Height);
                 Rl.DrawTexturePro(scene.Texture, src, into, Vector2.Zero, 0, RlColor.White);
             }
+            Blending.EndCopy();
         }
+        else Rl.ClearBackground(RlColor.Black);
         Blending.BeginIntoTarget();
         if (!separate) sceneRenderer.Draw(world, world.Screen);
         canvas.Draw(world);
