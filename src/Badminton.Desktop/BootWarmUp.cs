@@ -16,6 +16,8 @@ internal static class BootWarmUp
     public static void Start()
     {
         Run("painting the pictures", PaintedOnce.PaintAhead);
+        // The master tables are built by their type's initialiser, which the runtime runs once for all threads.
+        Run("building the tables", () => RuntimeHelpers.RunClassConstructor(typeof(Badminton.Game.Data.MstData).TypeHandle));
         Run("compiling ahead", () =>
         {
             foreach (var assembly in new[] { typeof(PaintedOnce).Assembly, typeof(World).Assembly, typeof(BootWarmUp).Assembly })

@@ -78,14 +78,18 @@ internal sealed partial class DesktopApp : IDisposable
             if (world.App.QuitRequested) break;
             ReadWindowState();
             FeedInput();
+            string screenBefore = world.Scenes.ActiveScene;
             world.Step(FrameTime);
+            // The frame that built a screen is drawn by the next one, so the build and the first drawing (with its
+            // pictures' uploads) do not stall one frame together; the picture shown meanwhile is the last one.
+            bool built = world.Scenes.ActiveScene != screenBefore && frames > 0;
             ApplyResolution();
             audio?.Update();
             // Unthrottled, a picture is drawn as often as a 60 fps window would show one and whenever one
             // is to be saved; the frames between only step the game (drawing is most of a frame's cost).
             double wall = clock.Elapsed.TotalSeconds;
             bool screenshotDue = script?.ScreenshotRequest != null || options.Screenshot != null && frames + 1 >= options.Frames;
-            bool draw = !options.Unthrottled || screenshotDue || wall - lastDrawn >= FrameTime;
+            bool draw = screenshotDue || !built && (!options.Unthrottled || wall - lastDrawn >= FrameTime);
             if (draw)
             {
                 Render();
