@@ -46,10 +46,10 @@ public sealed class Incentive
     /// </summary>
     public bool Judge(int spot, out IncentiveDto? dto, List<IncentiveEventBase?>? events, IncentiveController? controller)
     {
-        var due = new List<IncentiveDto>();
+        // Every due entry is judged (so its counters advance), and the first of them is kept.
+        dto = null;
         foreach (var d in IncentiveDtoList)
-            if (d.JudgeLanguage() && d.spot == spot && Judge(d)) due.Add(d);
-        dto = due.Count > 0 ? due[0] : null;
+            if (d.JudgeLanguage() && d.spot == spot && Judge(d)) dto ??= d;
         bool result = dto != null;
         if (events != null)
         {

@@ -80,35 +80,23 @@ public sealed class JsonController<T> : JsonController where T : JsonBase
     private bool Poll(JsonThread runner, long start, float? timeLimit)
     {
         var x = exchange!;
-        bool ended = false;
+        bool done = x.IsDone;
+        if (!done && !(timeLimit is float limit && Stopwatch.GetElapsedTime(start).TotalSeconds >= limit)) return false;
         try
         {
-            if (x.IsDone)
-            {
-                ended = true;
-                OnWWWIsDone();
-            }
-            else if (timeLimit is float limit && Stopwatch.GetElapsedTime(start).TotalSeconds >= limit)
-            {
-                ended = true;
-                OnTimeOut();
-            }
-            return ended;
+            if (done) OnWWWIsDone();
+            else OnTimeOut();
         }
         catch (Exception e)
         {
-            ended = true;
             Badminton.Engine.Log.Error($"JsonController : the request to {Url} stopped: {e}");
-            return true;
         }
         finally
         {
-            if (ended)
-            {
-                IsComplete = true;
-                runner.Untrack(x);
-            }
+            IsComplete = true;
+            runner.Untrack(x);
         }
+        return true;
     }
 
     private void OnWWWIsDone()
