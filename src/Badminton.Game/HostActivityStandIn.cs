@@ -133,9 +133,14 @@ public sealed class HostVideoOverlay : Behaviour
         Node.Destroy();
     }
 
+    private int shownSeconds = -1;
+
+    /// <summary>The bar every frame; the countdown's text only when its whole second changes.</summary>
     private void Refresh()
     {
-        if (countdown != null) countdown.Value = Math.Max(1, (int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture);
+        int seconds = Math.Max(1, (int)MathF.Ceiling(remaining));
+        if (countdown != null && seconds != shownSeconds) countdown.Value = seconds.ToString(CultureInfo.InvariantCulture);
+        shownSeconds = seconds;
         if (bar != null) bar.FillAmount = MathUtil.Clamp01(1f - remaining / duration);
     }
 }
