@@ -32,12 +32,12 @@ public static class Localization
     private static string _mainLanguage = nameof(Language.LANGUAGE.Chinese);
     private static List<string> _languages = [];
     private static List<string> _keys = [];
-    private static List<KeyValue> _data = [];
+
     /// <summary>The registered widgets of one world.</summary>
     private sealed class Registrations
     {
-        public readonly List<KeyAndUGUIText> _keyAndUGUITextList = [];
-        public readonly List<LocalizationImage> _lcalizationImageList = [];
+        public readonly List<KeyAndUGUIText> Texts = [];
+        public readonly List<LocalizationImage> Images = [];
     }
 
     // Weakly keyed: a world that is no longer referenced is collected with its registrations.
@@ -60,23 +60,23 @@ public static class Localization
 
     public static IReadOnlyList<string> Keys { get { EnsureLoaded(); return _keys; } }
 
-    internal static int RegisteredTextCount => registered.Sum(r => r.Value._keyAndUGUITextList.Count);
-    internal static int RegisteredImageCount => registered.Sum(r => r.Value._lcalizationImageList.Count);
+    internal static int RegisteredTextCount => registered.Sum(r => r.Value.Texts.Count);
+    internal static int RegisteredImageCount => registered.Sum(r => r.Value.Images.Count);
 
     /// <summary>Switches every text to the column of that name and rewrites the registered widgets.</summary>
     public static bool Initialize(string language)
     {
         EnsureLoaded();
         _mainLanguage = language ?? "";
-        foreach (var (_, world) in registered.ToArray())
+        foreach (var (_, widgets) in registered.ToArray())
         {
-            Prune(world);
-            foreach (var entry in world._keyAndUGUITextList.ToArray())
+            Prune(widgets);
+            foreach (var entry in widgets.Texts.ToArray())
             {
                 if (_languages.Count > 0) entry.Set(_mainLanguage);
                 if (FontManager.Exists) FontManager.Incetanse!.ChinieseSet(entry.text);
             }
-            foreach (var image in world._lcalizationImageList.ToArray()) image.ChangeImage();
+            foreach (var image in widgets.Images.ToArray()) image.ChangeImage();
         }
         RaiseLanguageChanged();
         return true;
@@ -144,12 +144,12 @@ public static class Localization
     {
         EnsureLoaded();
         if (text == null || text.IsDestroyed || string.IsNullOrEmpty(key)) return;
-        var _keyAndUGUITextList = registered.GetOrCreateValue(text.World)._keyAndUGUITextList;
+        var texts = registered.GetOrCreateValue(text.World).Texts;
         KeyAndUGUIText? entry = null;
-        for (int i = _keyAndUGUITextList.Count - 1; i >= 0; i--)
+        for (int i = texts.Count - 1; i >= 0; i--)
         {
-            var e = _keyAndUGUITextList[i];
-            if (e.Missing) { _keyAndUGUITextList.RemoveAt(i); continue; }
+            var e = texts[i];
+            if (e.Missing) { texts.RemoveAt(i); continue; }
             if (ReferenceEquals(e.text, text) && entry == null)
             {
                 e.key = key;
@@ -159,7 +159,7 @@ public static class Localization
         if (entry == null)
         {
             entry = new KeyAndUGUIText(key, text);
-            _keyAndUGUITextList.Add(entry);
+            texts.Add(entry);
         }
         entry.Set(language);
     }
@@ -168,9 +168,9 @@ public static class Localization
     public static void SetLocalizationImage(LocalizationImage? image)
     {
         if (image == null || image.IsDestroyed) return;
-        var _lcalizationImageList = registered.GetOrCreateValue(image.World)._lcalizationImageList;
-        _lcalizationImageList.RemoveAll(i => i.IsDestroyed);
-        if (!_lcalizationImageList.Contains(image)) _lcalizationImageList.Add(image);
+        var images = registered.GetOrCreateValue(image.World).Images;
+        images.RemoveAll(i => i.IsDestroyed);
+        if (!images.Contains(image)) images.Add(image);
     }
 
     /// <summary>Position of a column name; 0 when the table has no such column.</summary>
@@ -194,10 +194,9 @@ public static class Localization
         var copy = table.Copy();
         _split = copy.Split;
         _languages = [.. copy.Languages];
-        _data = [.. copy.Rows];
-        _keys = _data.Select(r => r.key).ToList();
+        _keys = copy.Rows.Select(r => r.key).ToList();
         firstByKey = new Dictionary<string, KeyValue>(StringComparer.Ordinal);
-        foreach (var row in _data) firstByKey.TryAdd(row.key, row);
+        foreach (var row in copy.Rows) firstByKey.TryAdd(row.key, row);
         reported.Clear();
         loaded = true;
     }
@@ -209,7 +208,6 @@ public static class Localization
         _mainLanguage = nameof(Language.LANGUAGE.Chinese);
         _languages = [];
         _keys = [];
-        _data = [];
         firstByKey = new Dictionary<string, KeyValue>(StringComparer.Ordinal);
         registered = new ConditionalWeakTable<World, Registrations>();
         reported.Clear();
@@ -232,10 +230,10 @@ public static class Localization
         UseTable(table);
     }
 
-    private static void Prune(Registrations world)
+    private static void Prune(Registrations widgets)
     {
-        world._keyAndUGUITextList.RemoveAll(e => e.Missing);
-        world._lcalizationImageList.RemoveAll(i => i.IsDestroyed);
+        widgets.Texts.RemoveAll(e => e.Missing);
+        widgets.Images.RemoveAll(i => i.IsDestroyed);
     }
 
     private static void RaiseLanguageChanged()
