@@ -1,4 +1,3 @@
-
 namespace Badminton.Cli.Commands;
 
 /// <summary>

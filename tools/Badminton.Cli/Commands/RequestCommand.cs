@@ -2,10 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Badminton.Engine;
-using Badminton.Game.Data;
 using Badminton.Game.Service;
-using Badminton.Game.Shell;
 
 namespace Badminton.Cli.Commands;
 
