@@ -26,6 +26,9 @@ public sealed class PlayTimeClock
 
     public void Reset() => Seconds = 0;
 
+    /// <summary>Whole seconds of a play time, the fraction dropped: never negative, never past an int.</summary>
+    public static int WholeSeconds(double seconds) => seconds > 0 ? (int)Math.Min(int.MaxValue, Math.Floor(seconds)) : 0;
+
     /// <summary>Writes the total to <see cref="SaveData.PlayTime"/> (not saved until the next save point).</summary>
     public void Store() => SaveData.PlayTime = (float)Seconds;
 }

@@ -11,7 +11,7 @@ public static class PlumoraUser
             "generate_id", SaveData.GenerateId,
             "diamond", SaveData.Diamond,
             "coin", SaveData.Coin,
-            "play_time", WholeSeconds(MainManager.PlayTime),
+            "play_time", PlayTimeClock.WholeSeconds(MainManager.PlayTime),
             "login_count", SaveData.TotalLogin,
             "select_racket", racketData,
             "gacha_count", SaveData.GachaAllCount,
@@ -26,7 +26,4 @@ public static class PlumoraUser
         if (SaveData.SendHistoryCheck()) return null;
         return JsonController<JsonBase>.Create(Url.PlumoraUser("DataBaseTime"), success, failure);
     }
-
-    /// <summary>Whole seconds, the fraction dropped (never negative, never past an int).</summary>
-    internal static int WholeSeconds(double seconds) => seconds <= 0 ? 0 : (int)Math.Min(int.MaxValue, Math.Floor(seconds));
 }

@@ -65,8 +65,7 @@ public sealed class RecordManager : Behaviour
     /// <summary>The running play time as HH:MM:SS; written only when the whole second changes.</summary>
     private void PlayTimeSet()
     {
-        double seconds = MainManager.PlayTime;
-        int whole = seconds > 0 ? (int)Math.Min(int.MaxValue, Math.Floor(seconds)) : 0;
+        int whole = PlayTimeClock.WholeSeconds(MainManager.PlayTime);
         if (whole == shownSeconds) return;
         shownSeconds = whole;
         Set(playTimeText, TimeCheck.TimeStringCheck(whole, 0));

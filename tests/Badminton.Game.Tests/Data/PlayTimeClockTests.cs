@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Data;
 
 public class PlayTimeClockTests : AppTest
@@ -54,4 +53,13 @@ public class PlayTimeClockTests : AppTest
         clock.Reset();
         Assert.Equal(0.0, clock.Seconds);
     }
+
+    [Theory]
+    [InlineData(59.9, 59)]
+    [InlineData(0.5, 0)]
+    [InlineData(-3.0, 0)]
+    [InlineData(double.NaN, 0)]
+    [InlineData(1e12, int.MaxValue)]
+    public void Whole_seconds_drop_the_fraction_and_stay_within_an_int(double seconds, int expected) =>
+        Assert.Equal(expected, PlayTimeClock.WholeSeconds(seconds));
 }
