@@ -82,15 +82,14 @@ public sealed class RateDialog : Behaviour
         bool title = World.Scenes.ActiveScene == nameof(SceneName.Title);
         // The server's texts, when its notices brought some this run.
         if (ServerSave.TryGetDialogNotice(title ? TitleNoticeId : NoticeId, out var notice)) TakeNotice(notice);
-        bool jp = Language.NowLanguage == Language.LANGUAGE.Japanese;
-        Set(titleText, title, jp, TitleTitleStringJP, TitleTitleStringUS, TitleStringJP, TitleStringUS);
-        Set(messageText, title, jp, TitleMessageStringJP, TitleMessageStringUS, MessageStringJP, MessageStringUS);
-        Set(rateButtonText, title, jp, TitleRateButtonStringJP, TitleRateButtonStringUS, RateButtonStringJP, RateButtonStringUS);
+        Set(titleText, title, TitleTitleStringJP, TitleTitleStringUS, TitleStringJP, TitleStringUS);
+        Set(messageText, title, TitleMessageStringJP, TitleMessageStringUS, MessageStringJP, MessageStringUS);
+        Set(rateButtonText, title, TitleRateButtonStringJP, TitleRateButtonStringUS, RateButtonStringJP, RateButtonStringUS);
     }
 
-    private static void Set(Text? text, bool title, bool jp, string titleJp, string titleUs, string jpText, string usText)
+    private static void Set(Text? text, bool title, string titleJp, string titleUs, string jpText, string usText)
     {
-        if (text != null) text.Value = title ? (jp ? titleJp : titleUs) : (jp ? jpText : usText);
+        if (text != null) text.Value = title ? Language.JapaneseOrEnglish(titleJp, titleUs) : Language.JapaneseOrEnglish(jpText, usText);
     }
 
     /// <summary>Rate: remembered, and the game's store page opens.</summary>
