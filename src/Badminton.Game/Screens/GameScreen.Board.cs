@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Screens;
 
 // A board match's own pieces: the board panel under the score board with the mission's condition or the time

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Screens;
 
 // The match screen's banners and point markers: big outlined texts on ribbons that sweep in, pop, hold and

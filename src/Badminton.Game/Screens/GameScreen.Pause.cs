@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Screens;
 
 // The match screen's pause button, the pause dialog and the diamond balance over play.

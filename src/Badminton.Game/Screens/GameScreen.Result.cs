@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Screens;
 
 // The result panel: the win or lose header with the points of every game, the coins, the medals of the level,

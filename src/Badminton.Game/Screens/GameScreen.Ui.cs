@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Screens;
 
 // The match screen's canvas.

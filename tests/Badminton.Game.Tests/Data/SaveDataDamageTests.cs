@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Data;
 
 /// <summary>Hand-edited or damaged values: reads never throw, fall back like the table look-ups, and are logged once.</summary>

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Data;
 
 public class SaveDataTests : AppTest

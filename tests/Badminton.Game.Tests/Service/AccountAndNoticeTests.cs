@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>The account password rule, and where the general notices go.</summary>

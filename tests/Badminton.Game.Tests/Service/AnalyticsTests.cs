@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>The analytics client records nothing; its two identifiers are random, stored once and kept.</summary>

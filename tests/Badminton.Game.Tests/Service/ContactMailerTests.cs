@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>The contact form: which addresses it takes, and the mailto link it composes with everything escaped.</summary>

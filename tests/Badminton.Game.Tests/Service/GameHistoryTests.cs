@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>The play-history events: their fields in posting order, the gate without a user id, the debug flag.</summary>

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>Whether an incentive is due: the language list, first views, intervals, "last", periods and the choice per spot.</summary>

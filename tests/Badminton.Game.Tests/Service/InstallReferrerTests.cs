@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>The once-per-install referrer: the host's answer, what is stored, the registration, and the desktop host that never answers.</summary>

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>The request controller against a real loopback server: how replies are judged, the clock, time limits, forms and logs.</summary>

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>Every request set of the library, end to end: the route and the form exactly as the server receives them.</summary>

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Service;
 
 /// <summary>What the user and takeover replies do to the stored ids, and which callbacks they reach.</summary>

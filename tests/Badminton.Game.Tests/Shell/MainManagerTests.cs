@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Shell;
 
 public sealed class MainManagerTests : AppTest

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Shell;
 
 /// <summary>The satisfaction prompt after a match: off with the server's defaults, then only after a won match, once.</summary>

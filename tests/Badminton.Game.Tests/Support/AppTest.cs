@@ -1,5 +1,4 @@
 using Badminton.Game.Content.Sound;
-
 using Badminton.Game.Tests.Match;
 
 namespace Badminton.Game.Tests.Support;

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Content.Sound;
 
 /// <summary>

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Content.Sound;
 
 /// <summary>The game's own sound pool: every music loop and effect, synthesised on first use.</summary>

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Content.Sound;
 
 /// <summary>The jingles: short pieces played over ducked music, each of a fixed length.</summary>
