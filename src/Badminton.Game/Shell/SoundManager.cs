@@ -281,12 +281,8 @@ public sealed partial class SoundManager : Behaviour
         SetDuck(1f);
     }
 
-    /// <summary>
-    /// The music's level under a jingle, as a factor on the player's music volume. It is not a setting:
-    /// the player's stored volume never changes with it, and nothing is saved while it moves.
-    /// </summary>
-    internal float Duck => duck;
-
+    // The music's level under a jingle, as a factor on the player's music volume. It is not a setting:
+    // the player's stored volume never changes with it, and nothing is saved while it moves.
     private float duck = 1f;
 
     private void SetDuck(float value)
