@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Badminton.Game.Service;
 
 namespace Badminton.Cli.Commands;
@@ -14,24 +15,18 @@ public sealed class RequestFields
 
     public string Text(string key) => Values(key).LastOrDefault() ?? "";
 
-    public int Int(string key) => Number(key, Text(key));
+    public int Int(string key) => Whole<int>(key, Text(key));
 
-    public int[] Ints(string key) => Values(key).Select(v => Number(key, v)).ToArray();
+    public int[] Ints(string key) => Values(key).Select(v => Whole<int>(key, v)).ToArray();
 
-    public long Long(string key)
-    {
-        string text = Text(key);
-        if (text.Length == 0) return 0;
-        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v)
-            ? v : throw new CliException($"--field {key} must be a whole number, not '{text}'");
-    }
+    public long Long(string key) => Whole<long>(key, Text(key));
 
     public IEnumerable<string> Values(string key) => given.Where(g => g.Key == key).Select(g => g.Value);
 
-    private static int Number(string key, string text)
+    private static T Whole<T>(string key, string text) where T : IBinaryInteger<T>
     {
-        if (text.Length == 0) return 0;
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
+        if (text.Length == 0) return T.Zero;
+        return T.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
             ? v : throw new CliException($"--field {key} must be a whole number, not '{text}'");
     }
 }
