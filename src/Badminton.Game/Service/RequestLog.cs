@@ -31,7 +31,7 @@ public static class RequestLog
 
     /// <summary>Replaces the value of every credential key in JSON text, valid or not.</summary>
     public static string MaskJson(string text) =>
-        string.IsNullOrEmpty(text) ? text : CredentialValue().Replace(text, m => m.Groups["key"].Value + "\"" + Mask + "\"");
+        string.IsNullOrEmpty(text) ? text : CredentialPattern.Replace(text, m => m.Groups["key"].Value + "\"" + Mask + "\"");
 
     /// <summary>
     /// "Url : " and the address, one "Post key : value" line per posted key, then the reply text or the
@@ -48,9 +48,8 @@ public static class RequestLog
     }
 
     // Built at run time, not by the regex source generator: its generated tables would add stray characters to the baked font.
+    // The credential keys' values in JSON text: a quoted text (closed or cut off) or a bare value.
     private static readonly Regex CredentialPattern = new(
-        """(?<key>"(?:password|newPassword|generate_id|generateId|uid)"\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|[^,}\]\s]+)""",
+        """(?<key>"(?:""" + string.Join("|", CredentialKeys.Select(Regex.Escape)) + """)"\s*:\s*)(?:"(?:[^"\\]|\\.)*"?|[^,}\]\s]+)""",
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
-
-    private static Regex CredentialValue() => CredentialPattern;
 }
