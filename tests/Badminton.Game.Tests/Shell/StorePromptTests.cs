@@ -262,8 +262,8 @@ public sealed class StorePromptTests : AppTest
     [Fact]
     public void The_servers_notices_replace_the_questions_and_the_rating_prompts_texts()
     {
-        Badminton.Game.Service.GeneralController.Apply(new Badminton.Game.Service.GeneralDto { id = 3, string1 = "楽しい？", string2 = "うん", string3 = "いや", string4 = "Fun?", string5 = "Sure" });
-        Badminton.Game.Service.GeneralController.Apply(new Badminton.Game.Service.GeneralDto { id = 2, int1 = 1, int2 = 1, string1 = "評価して", string4 = "Rate us" });
+        GeneralController.Apply(new GeneralDto { id = 3, string1 = "楽しい？", string2 = "うん", string3 = "いや", string4 = "Fun?", string5 = "Sure" });
+        GeneralController.Apply(new GeneralDto { id = 2, int1 = 1, int2 = 1, string1 = "評価して", string4 = "Rate us" });
         var review = Asked();
         Assert.Equal("Fun?", review.secondRateMeesageText!.Value);
         Assert.Equal("Sure", review.secondRateButtonYText!.Value);
