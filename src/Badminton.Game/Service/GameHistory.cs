@@ -74,7 +74,7 @@ public static class GameHistory
         f.Add("language", LanguageName);
         f.Add("sub_int", 0);
         f.Add("sub_string", "");
-        f.Add("debug", DebugFlag);
+        f.Add("debug", ServiceFlags.Debug);
         f.Tail();
         return f.Build(nameof(InsertBattleFree), success, failure);
     }
@@ -93,7 +93,7 @@ public static class GameHistory
         f.Add("language", LanguageName);
         f.Add("sub_int", 0);
         f.Add("sub_string", "");
-        f.Add("debug", DebugFlag);
+        f.Add("debug", ServiceFlags.Debug);
         f.Tail();
         return f.Build(nameof(InsertBattleBoard), success, failure);
     }
@@ -106,7 +106,7 @@ public static class GameHistory
         f.Add("type_name", type_name);
         f.Add("get_num", get_num);
         f.Add("rest_num", rest_num);
-        f.Add("debug", DebugFlag);
+        f.Add("debug", ServiceFlags.Debug);
         f.Add("sub_int", sub_int);
         f.Add("sub_string", sub_string);
         f.Tail();
@@ -121,7 +121,7 @@ public static class GameHistory
         f.Add("type_id", type_id);
         f.Add("use_num", use_num);
         f.Add("rest_num", rest_num);
-        f.Add("debug", DebugFlag);
+        f.Add("debug", ServiceFlags.Debug);
         f.Add("sub_int", sub_int);
         f.Add("sub_string", sub_string);
         f.Tail();
@@ -139,7 +139,7 @@ public static class GameHistory
         f.Add("get_num", get_num);
         f.Add("play_level", play_level);
         f.Add("play_count", play_count);
-        f.Add("debug", DebugFlag);
+        f.Add("debug", ServiceFlags.Debug);
         f.Add("sub_int", sub_int);
         f.Add("sub_string", sub_string);
         f.Tail();
@@ -161,7 +161,7 @@ public static class GameHistory
         f.Add("rest_num", rest_num);
         f.Add("sub_int", sub_int);
         f.Add("sub_string", sub_string);
-        f.Add("debug", DebugFlag);
+        f.Add("debug", ServiceFlags.Debug);
         f.Tail();
         return f.Build(nameof(InsertGacha), success, failure);
     }
@@ -178,7 +178,7 @@ public static class GameHistory
         f.Add("rest_num", rest_num);
         f.Add("sub_int", sub_int);
         f.Add("sub_string", sub_string);
-        f.Add("debug", DebugFlag);
+        f.Add("debug", ServiceFlags.Debug);
         f.Tail();
         return f.Build(nameof(InsertDailySale), success, failure);
     }
@@ -197,7 +197,7 @@ public static class GameHistory
         f.Add("use_coin", SaveData.DailyUseCoin);
         f.Add("sub_int", 0);
         f.Add("sub_string", "");
-        f.Add("debug", DebugFlag);
+        f.Add("debug", ServiceFlags.Debug);
         f.Tail();
         f.Add("insert_date", SaveData.NewPlayDaily);
         return f.Build(nameof(DailyUserData), success, failure);
@@ -216,14 +216,12 @@ public static class GameHistory
         f.Add("tutorial_number", tutorialNumber);
         f.Add("sub_int", subInt);
         f.Add("sub_string", subString);
-        f.Add("debug", DebugFlag);
+        f.Add("debug", ServiceFlags.Debug);
         f.Tail();
         return f.Build(nameof(SendHstTutorial), success, failure);
     }
 
     private static string LanguageName => Language.NowLanguage.ToString();
-
-    private static int DebugFlag => ServiceFlags.Debug;
 
     /// <summary>A gated event's field list, or null when events are not made (no generated id yet).</summary>
     private static FieldList? Gated() => SaveData.SendHistoryCheck() ? null : Start();
