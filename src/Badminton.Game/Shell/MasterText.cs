@@ -35,7 +35,7 @@ public static class MasterText
     public static string Get(string key, string defaultText, string englishText)
     {
         if (Localization.TryGetText(key, out var text)) return text;
-        return Language.NowLanguage == Language.LANGUAGE.English ? englishText : defaultText;
+        return Language.EnglishOnlyOr(englishText, defaultText);
     }
 
     /// <summary>"kind.id" or "kind.id.field".</summary>
