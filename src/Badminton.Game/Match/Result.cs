@@ -215,9 +215,9 @@ public sealed class Result : Behaviour
         });
     }
 
-    public void HintClose() => Close(hintAdMobDialog);
+    public void HintClose() => DialogOpenClose.Hide(hintAdMobDialog);
 
-    public void RewardGetClose() => Close(rewardGetDialog);
+    public void RewardGetClose() => DialogOpenClose.Hide(rewardGetDialog);
 
     public void VideoShow() => videoShown = true;
 
@@ -238,7 +238,7 @@ public sealed class Result : Behaviour
         videoShown = false;
         if (ManagerRuns) SaveData.CoinAdd(getCoin);
         ServerSave.ResultBoostTodayCount++;
-        Close(hintAdMobDialog);
+        DialogOpenClose.Hide(hintAdMobDialog);
         rewardButton?.SetActive(false);
         heldShown += getCoin;
         if (newHaveCoin != null) newHaveCoin.Value = Amount(heldShown);
@@ -263,9 +263,7 @@ public sealed class Result : Behaviour
             return true;
         }
         var open = rewardGetDialog is { ActiveSelf: true } ? rewardGetDialog : hintAdMobDialog is { ActiveSelf: true } ? hintAdMobDialog : null;
-        Close(open);
+        DialogOpenClose.Hide(open);
         return open != null;
     }
-
-    private static void Close(Node? dialog) => DialogOpenClose.Hide(dialog);
 }
