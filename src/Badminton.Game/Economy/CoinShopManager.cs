@@ -109,8 +109,8 @@ public sealed class CoinShopManager : Behaviour
         productId = cpId;
         int k = (int)cpId;
         if (confirmNameText != null) confirmNameText.Value = ItemName(k);
-        if (confirmGetNumText != null) confirmGetNumText.Value = "×" + GetArray[k].ToString("N0", CultureInfo.InvariantCulture);
-        if (confirmPriceNumText != null) confirmPriceNumText.Value = PriceArray[k].ToString("N0", CultureInfo.InvariantCulture);
+        if (confirmGetNumText != null) confirmGetNumText.Value = "×" + DiamondTextSet.Format(GetArray[k]);
+        if (confirmPriceNumText != null) confirmPriceNumText.Value = DiamondTextSet.Format(PriceArray[k]);
         if (confirmItemImage != null) confirmItemImage.Sprite = Sprite(k);
         confirmDialog?.Open();
     }

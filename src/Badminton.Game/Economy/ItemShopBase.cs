@@ -39,10 +39,10 @@ public abstract class ItemShopBase : Behaviour
         this.bonusNum = bonusNum;
         this.nameString = nameString;
         if (priceNumText != null) priceNumText.Value = priceString + priceNum.ToString(CultureInfo.InvariantCulture);
-        if (getNumText != null) getNumText.Value = "×" + getNum.ToString("N0", CultureInfo.InvariantCulture);
+        if (getNumText != null) getNumText.Value = "×" + DiamondTextSet.Format(getNum);
         if (bonusNumText != null)
         {
-            bonusNumText.Value = Localization.Format(bonusKey, bonusNum.ToString("N0", CultureInfo.InvariantCulture));
+            bonusNumText.Value = Localization.Format(bonusKey, DiamondTextSet.Format(bonusNum));
             bonusNumText.Node.Parent?.SetActive(bonusNum != 0);
         }
         if (nameText != null) nameText.Value = nameString;
