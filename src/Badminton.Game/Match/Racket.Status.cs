@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Match;
 
 // Statistics, stamina and the skill window of a racket. The four statistics come from the CPU row or from the

@@ -405,5 +405,4 @@ public sealed class BattleBoardSelectManager : Behaviour
     {
         if (timeCount) restUpdateTime = Math.Min(restUpdateTime, 10f);
     }
-
 }
