@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Badminton.Game.Economy;
 
 /// <summary>
@@ -67,21 +65,11 @@ public sealed class CoinShopManager : Behaviour
         success?.Node.SetActive(false);
         failure?.Node.SetActive(false);
         if (coinShopButtonOriginal == null || coinShopButtonList.Count > 0) return;
-        var template = coinShopButtonOriginal.Node;
-        var origin = template.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
-        template.SetActive(true);
-        for (int k = 0; k < PriceArray.Count; k++)
+        ItemShopBase.LayOutGrid(coinShopButtonOriginal, PriceArray.Count, gridColumns, gridSpacing, "CoinShop", particleController, coinShopButtonList, (pack, k) =>
         {
-            var pack = World.Instantiate(template, template.Parent).GetComponent<CoinShop>()!;
-            pack.Node.Name = "CoinShop" + k.ToString(CultureInfo.InvariantCulture);
             pack.purchaseShopManager = this;
-            pack.particleController = particleController;
-            if (pack.Node.GetComponent<RectTransform>() is { } rt)
-                rt.AnchoredPosition = origin + new Vector2(k % gridColumns * gridSpacing.X, k / gridColumns * gridSpacing.Y);
             pack.Initialize(k, Sprite(k), PriceArray[k], GetArray[k], BonusArray[k], ItemName(k));
-            coinShopButtonList.Add(pack);
-        }
-        template.SetActive(false);
+        });
     }
 
     private Sprite? Sprite(int k) => k < spriteList.Length ? spriteList[k] : null;
@@ -109,8 +97,8 @@ public sealed class CoinShopManager : Behaviour
         productId = cpId;
         int k = (int)cpId;
         if (confirmNameText != null) confirmNameText.Value = ItemName(k);
-        if (confirmGetNumText != null) confirmGetNumText.Value = "×" + GetArray[k].ToString("N0", CultureInfo.InvariantCulture);
-        if (confirmPriceNumText != null) confirmPriceNumText.Value = PriceArray[k].ToString("N0", CultureInfo.InvariantCulture);
+        if (confirmGetNumText != null) confirmGetNumText.Value = "×" + DiamondTextSet.Format(GetArray[k]);
+        if (confirmPriceNumText != null) confirmPriceNumText.Value = DiamondTextSet.Format(PriceArray[k]);
         if (confirmItemImage != null) confirmItemImage.Sprite = Sprite(k);
         confirmDialog?.Open();
     }

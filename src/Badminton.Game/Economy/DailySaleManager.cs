@@ -126,9 +126,15 @@ public sealed class DailySaleManager : Behaviour
         LineupSet(true);
     }
 
+    // The whole seconds the countdown shows, so its text is only made anew when they change.
+    private float shownResetSeconds = float.NaN;
+
     private void ShowResetTime()
     {
-        if (dailyResetTimeText != null) dailyResetTimeText.Value = TimeCheck.TimeStringCheck(dailyResetTime, 1);
+        float whole = MathF.Truncate(dailyResetTime);
+        if (dailyResetTimeText == null || whole == shownResetSeconds) return;
+        shownResetSeconds = whole;
+        dailyResetTimeText.Value = TimeCheck.TimeStringCheck(dailyResetTime, 1);
     }
 
     // ---- lineup ---------------------------------------------------------------------------------

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Badminton.Game.Economy;
 
 /// <summary>
@@ -56,9 +54,9 @@ public sealed class DailySaleNode : Behaviour
         else
         {
             if (currencyIcon != null && dailyInfo.itemType >= 0 && dailyInfo.itemType < currencySprite.Length) currencyIcon.Sprite = currencySprite[dailyInfo.itemType];
-            if (currencyGetCount != null) currencyGetCount.Value = dailyInfo.count.ToString("N0", CultureInfo.InvariantCulture);
+            if (currencyGetCount != null) currencyGetCount.Value = DiamondTextSet.Format(dailyInfo.count);
         }
-        if (useDiaText != null) useDiaText.Value = dailyInfo.price.ToString("N0", CultureInfo.InvariantCulture);
+        if (useDiaText != null) useDiaText.Value = DiamondTextSet.Format(dailyInfo.price);
         priceObje?.SetActive(dailyInfo.price != 0);
         SoldOutActive(dailyInfo.soldOut == 1);
     }

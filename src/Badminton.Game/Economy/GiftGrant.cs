@@ -21,13 +21,8 @@ public static class GiftGrant
             case RacketKind:
                 int id = elementVolume;
                 if (id <= 0 || id > MstData.RacketMsts.Count) return Refused($"racket {id} does not exist");
-                if (SaveData.GetRacketLevel(id) <= 0)
-                {
-                    SaveData.SetRacketLevel(id, 1);
-                    SaveData.SetRacketSkillLevel(id, 1);
-                }
-                else if (SaveData.GetRacketSkillLevel(id) > 9) return Refused($"racket {id} is at the top skill level already; the copy is lost");
-                else SaveData.SetRacketSkillLevel(id, SaveData.GetRacketSkillLevel(id) + 1);
+                if (SaveData.GetRacketLevel(id) > 0 && RacketGrant.AtTop(id)) return Refused($"racket {id} is at the top skill level already; the copy is lost");
+                RacketGrant.Give(id);
                 break;
             case CoinKind:
                 if (elementVolume <= 0) return Refused($"{elementVolume} coins");

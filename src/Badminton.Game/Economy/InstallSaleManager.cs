@@ -69,9 +69,15 @@ public sealed class InstallSaleManager : Behaviour
         Node.SetActive(false);
     }
 
+    // The whole seconds the countdown shows, so its text is only made anew when they change.
+    private float shownSeconds = float.NaN;
+
     private void ShowTime()
     {
-        if (timeCountText != null) timeCountText.Value = TimeCheck.TimeStringCheck(timeCount, 1);
+        float whole = MathF.Truncate(timeCount);
+        if (timeCountText == null || whole == shownSeconds) return;
+        shownSeconds = whole;
+        timeCountText.Value = TimeCheck.TimeStringCheck(timeCount, 1);
     }
 
     /// <summary>The offer's buy button: registers the completion; no store sells it here, which the player is told.</summary>

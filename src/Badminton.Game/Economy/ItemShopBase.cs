@@ -39,10 +39,10 @@ public abstract class ItemShopBase : Behaviour
         this.bonusNum = bonusNum;
         this.nameString = nameString;
         if (priceNumText != null) priceNumText.Value = priceString + priceNum.ToString(CultureInfo.InvariantCulture);
-        if (getNumText != null) getNumText.Value = "×" + getNum.ToString("N0", CultureInfo.InvariantCulture);
+        if (getNumText != null) getNumText.Value = "×" + DiamondTextSet.Format(getNum);
         if (bonusNumText != null)
         {
-            bonusNumText.Value = Localization.Format(bonusKey, bonusNum.ToString("N0", CultureInfo.InvariantCulture));
+            bonusNumText.Value = Localization.Format(bonusKey, DiamondTextSet.Format(bonusNum));
             bonusNumText.Node.Parent?.SetActive(bonusNum != 0);
         }
         if (nameText != null) nameText.Value = nameString;
@@ -54,6 +54,31 @@ public abstract class ItemShopBase : Behaviour
     }
 
     public void MarkerSet(bool active) => marker?.SetActive(active);
+
+    /// <summary>
+    /// Copies of a pack template laid out in a grid of <paramref name="columns"/> from the template's place,
+    /// named by their place (<paramref name="name"/>0, 1, …) and sharing <paramref name="particles"/>; each is
+    /// handed to <paramref name="fill"/> with its place and added to <paramref name="into"/>, and the template
+    /// is hidden again.
+    /// </summary>
+    public static void LayOutGrid<T>(T template, int count, int columns, Vector2 spacing, string name, ParticleController? particles, List<T> into, Action<T, int> fill)
+        where T : ItemShopBase
+    {
+        var node = template.Node;
+        var origin = node.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
+        node.SetActive(true);
+        for (int k = 0; k < count; k++)
+        {
+            var pack = template.World.Instantiate(node, node.Parent).GetComponent<T>()!;
+            pack.Node.Name = name + k.ToString(CultureInfo.InvariantCulture);
+            pack.particleController = particles;
+            if (pack.Node.GetComponent<RectTransform>() is { } rt)
+                rt.AnchoredPosition = origin + new Vector2(k % columns * spacing.X, k / columns * spacing.Y);
+            fill(pack, k);
+            into.Add(pack);
+        }
+        node.SetActive(false);
+    }
 
     public abstract void BuyButton();
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Badminton.Game.Economy;
 
 /// <summary>
@@ -117,21 +115,9 @@ public sealed class PurchaseShopManager : Behaviour
         itemSuccess?.Node.SetActive(false);
         failure?.Node.SetActive(false);
         if (purchaseShopButtonOriginal == null || purchaseShopButtonList.Count > 0) return;
-        var template = purchaseShopButtonOriginal.Node;
-        var origin = template.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
-        template.SetActive(true);
-        for (int k = 0; k < DiamondPackCount; k++)
-        {
-            var pack = World.Instantiate(template, template.Parent).GetComponent<PurchaseShop>()!;
-            pack.Node.Name = "PurchaseShop" + k.ToString(CultureInfo.InvariantCulture);
-            pack.particleController = particleController;
-            if (pack.Node.GetComponent<RectTransform>() is { } rt)
-                rt.AnchoredPosition = origin + new Vector2(k % gridColumns * gridSpacing.X, k / gridColumns * gridSpacing.Y);
-            // The pack shows what its button gives here, not the catalogue's price and amount.
-            pack.Initialize(k, k < spriteList.Length ? spriteList[k] : null, 0, PackGiftDiamonds, 0, ItemName((BillingProductId)k));
-            purchaseShopButtonList.Add(pack);
-        }
-        template.SetActive(false);
+        // A pack shows what its button gives here, not the catalogue's price and amount.
+        ItemShopBase.LayOutGrid(purchaseShopButtonOriginal, DiamondPackCount, gridColumns, gridSpacing, "PurchaseShop", particleController, purchaseShopButtonList,
+            (pack, k) => pack.Initialize(k, k < spriteList.Length ? spriteList[k] : null, 0, PackGiftDiamonds, 0, ItemName((BillingProductId)k)));
     }
 
     /// <summary>Marks the first diamond pack with at least that many diamonds (the last when none has); 0 marks none.</summary>

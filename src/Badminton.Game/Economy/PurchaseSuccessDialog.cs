@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Badminton.Game.Economy;
 
 /// <summary>The dialog after a purchase: what was received (one reward, or two for the special sale).</summary>
@@ -39,7 +37,7 @@ public sealed class PurchaseSuccessDialog : Behaviour
     private static void Fill(Image? image, Text? text, Sprite? sprite, int n)
     {
         if (image != null) image.Sprite = sprite;
-        if (text != null) text.Value = n.ToString("N0", CultureInfo.InvariantCulture);
+        if (text != null) text.Value = DiamondTextSet.Format(n);
     }
 
     private void PlaceFirst(float x)

@@ -213,16 +213,14 @@ public sealed class BoardManager : Behaviour
     private IEnumerator ExpDialogSteps(ExpGain gain)
     {
         ExpRunning = true;
-        var needs = MstData.BattleBoardNeedExp;
-        int top = needs.Count;
+        int top = MstData.BattleBoardNeedExp.Count;
         int g = Math.Clamp(gain.OldLevel, 1, top);
         int newLevel = Math.Clamp(gain.NewLevel, 1, top);
         float running = gain.OldExp;
         float min = 0f, max = 0f;
         void Span()
         {
-            min = needs[g - 1];
-            max = g < top ? needs[g] : min;
+            (min, max) = LevelSpan(g);
             GaugeAction.FillAmoutSet(LevelFill(gain.NewExp, min, max), addMeter);
             if (levelText != null) levelText.Value = "Lv." + g.ToString(CultureInfo.InvariantCulture);
         }
@@ -290,11 +288,17 @@ public sealed class BoardManager : Behaviour
     /// </summary>
     public static float LevelGaugeFill(float exp, int level)
     {
+        var (min, max) = LevelSpan(level);
+        return LevelFill(exp, min, max);
+    }
+
+    /// <summary>A level's threshold and the next level's (the same for the last level), the level clamped into the table.</summary>
+    private static (float Min, float Max) LevelSpan(int level)
+    {
         var needs = MstData.BattleBoardNeedExp;
         level = Math.Clamp(level, 1, needs.Count);
         float min = needs[level - 1];
-        float max = level < needs.Count ? needs[level] : min;
-        return LevelFill(exp, min, max);
+        return (min, level < needs.Count ? needs[level] : min);
     }
 
     /// <summary>(value − min) / (max − min) clamped into 0 … 1; full when the span is empty.</summary>

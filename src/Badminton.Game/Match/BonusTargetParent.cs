@@ -94,8 +94,7 @@ public sealed class BonusTargetParent : Behaviour
     }
 
     /// <summary>A shuttle at s hits a target at t of half-size h: within 0.3 along the court, h across and h up or down.</summary>
-    public static bool Hits(Vec3 s, Vec3 t, float h) =>
-        MathF.Abs(s.Z - t.Z) <= HitDepth && MathF.Abs(s.X - t.X) <= h && MathF.Abs(s.Y - t.Y) <= h;
+    public static bool Hits(Vec3 s, Vec3 t, float h) => Shuttle.InsideBox(s, t, HitDepth, h);
 
     private IEnumerator AfterVanish()
     {

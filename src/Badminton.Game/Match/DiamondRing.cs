@@ -52,9 +52,8 @@ public sealed class DiamondRing : Behaviour
         GetDiamond();
     }
 
-    /// <summary>Whether a shuttle at s is inside the catch box of a ring at r (the depth first: it rules most frames out).</summary>
-    public static bool Catches(Vec3 s, Vec3 r) =>
-        MathF.Abs(s.Z - r.Z) <= CatchDepth && MathF.Abs(s.X - r.X) <= CatchHalfSize && MathF.Abs(s.Y - r.Y) <= CatchHalfSize;
+    /// <summary>Whether a shuttle at s is inside the catch box of a ring at r.</summary>
+    public static bool Catches(Vec3 s, Vec3 r) => Shuttle.InsideBox(s, r, CatchDepth, CatchHalfSize);
 
     /// <summary>Pays the ring's diamonds, counts them for the match's report and plays the catch.</summary>
     public void GetDiamond()

@@ -28,6 +28,15 @@ public static class GaugeAction
         GaugeFilAamout(checkStatus, maxStatus, checkGauge);
     }
 
+    /// <summary>Fills the four statistics' meters over one maximum.</summary>
+    public static void StatusMeters(float power, float speed, float stamina, float control, float maxStatus, Image? powerMeter, Image? speedMeter, Image? staminaMeter, Image? controlMeter)
+    {
+        GaugeFilAamout(power, maxStatus, powerMeter);
+        GaugeFilAamout(speed, maxStatus, speedMeter);
+        GaugeFilAamout(stamina, maxStatus, staminaMeter);
+        GaugeFilAamout(control, maxStatus, controlMeter);
+    }
+
     /// <summary>Writes the four statistics, each × 10 and truncated toward zero, as decimal integers.</summary>
     public static void StatusText(float power, float speed, float stamina, float control, Text? powerText, Text? speedText, Text? staminaText, Text? controlText)
     {

@@ -16,6 +16,9 @@ public sealed class PointEffect : Behaviour
 
     public Animator? pointAnimator;
 
+    // The marker's own rectangle, looked up once rather than at every frame it follows.
+    private RectTransform? rect;
+
     public Node? GetFollowTarget => followTarget;
     public Animator? GetPointAnimator => pointAnimator;
 
@@ -34,7 +37,7 @@ public sealed class PointEffect : Behaviour
     private void Place()
     {
         if (followTarget == null || worldCamera == null) return;
-        var rt = Node.GetComponent<RectTransform>();
+        var rt = rect ??= Node.GetComponent<RectTransform>();
         if (rt == null) return;
         var screen = worldCamera.WorldToScreenPoint(followTarget.Position + offset);
         var canvas = UiLayout.ScreenToCanvas(new Vector2(screen.X, screen.Y), World.Screen.Width, World.Screen.Height);

@@ -140,17 +140,15 @@ public sealed class Result : Behaviour
             coinBonusIcon?.SetActive(false);
             return;
         }
-        if (getCoinText != null) getCoinText.Value = "+" + Amount(getCoin);
+        if (getCoinText != null) getCoinText.Value = "+" + DiamondTextSet.Format(getCoin);
         heldShown = SaveData.Coin + getCoin;
-        if (newHaveCoin != null) newHaveCoin.Value = Amount(heldShown);
+        if (newHaveCoin != null) newHaveCoin.Value = DiamondTextSet.Format(heldShown);
         if (ManagerRuns) SaveData.CoinAdd(getCoin);
         getCoinParent?.SetActive(true);
         coinBonusIcon?.SetActive(SaveData.ResultCoinTwiceBuy == 1);
     }
 
     private static bool ManagerRuns => MainManager.Instance is { IsDestroyed: false };
-
-    private static string Amount(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
     // ---- medal ----------------------------------------------------------------------------------
 
@@ -194,7 +192,7 @@ public sealed class Result : Behaviour
         rewardButton?.SetActive(offer);
         if (!offer) return;
         if (rewardVideoIconImage != null) rewardVideoIconImage.Sprite = rewardVideoIconSprite;
-        if (hintText != null) hintText.Value = Localization.Format(MatchTextKeys.VideoHint, Amount(getCoin));
+        if (hintText != null) hintText.Value = Localization.Format(MatchTextKeys.VideoHint, DiamondTextSet.Format(getCoin));
     }
 
     /// <summary>The offer button: explains the offer before the video.</summary>
@@ -215,9 +213,9 @@ public sealed class Result : Behaviour
         });
     }
 
-    public void HintClose() => Close(hintAdMobDialog);
+    public void HintClose() => DialogOpenClose.Hide(hintAdMobDialog);
 
-    public void RewardGetClose() => Close(rewardGetDialog);
+    public void RewardGetClose() => DialogOpenClose.Hide(rewardGetDialog);
 
     public void VideoShow() => videoShown = true;
 
@@ -238,12 +236,12 @@ public sealed class Result : Behaviour
         videoShown = false;
         if (ManagerRuns) SaveData.CoinAdd(getCoin);
         ServerSave.ResultBoostTodayCount++;
-        Close(hintAdMobDialog);
+        DialogOpenClose.Hide(hintAdMobDialog);
         rewardButton?.SetActive(false);
         heldShown += getCoin;
-        if (newHaveCoin != null) newHaveCoin.Value = Amount(heldShown);
+        if (newHaveCoin != null) newHaveCoin.Value = DiamondTextSet.Format(heldShown);
         DialogOpenClose.Show(rewardGetDialog);
-        if (rewardGetNumText != null) rewardGetNumText.Value = "+" + Amount(getCoin);
+        if (rewardGetNumText != null) rewardGetNumText.Value = "+" + DiamondTextSet.Format(getCoin);
         if (rewardIconImage != null) rewardIconImage.Sprite = rewardIconSprite;
         try { VideoHistory = GameHistory.InsertVideo(GameHistory.VideoType.ResultCoinBoost); }
         catch (Exception e) { Log.Warning($"Result: the video history could not be prepared: {e.Message}"); }
@@ -263,9 +261,7 @@ public sealed class Result : Behaviour
             return true;
         }
         var open = rewardGetDialog is { ActiveSelf: true } ? rewardGetDialog : hintAdMobDialog is { ActiveSelf: true } ? hintAdMobDialog : null;
-        Close(open);
+        DialogOpenClose.Hide(open);
         return open != null;
     }
-
-    private static void Close(Node? dialog) => DialogOpenClose.Hide(dialog);
 }

@@ -170,6 +170,14 @@ public sealed class Shuttle : Behaviour
     }
 
     /// <summary>
+    /// Whether a shuttle at s is inside the box around centre (a ring or a target it can pass through): within
+    /// halfDepth along the court, halfSize across and halfSize up or down. The depth is tested first: it rules
+    /// most frames out.
+    /// </summary>
+    public static bool InsideBox(Vec3 s, Vec3 centre, float halfDepth, float halfSize) =>
+        MathF.Abs(s.Z - centre.Z) <= halfDepth && MathF.Abs(s.X - centre.X) <= halfSize && MathF.Abs(s.Y - centre.Y) <= halfSize;
+
+    /// <summary>
     /// Whether the way from one frame's position to the next ran into the net slab (|z| ≤ 0.1, y &lt; 1.45,
     /// |x| &lt; 3.2). A fast shot moves farther than the slab is thick in one frame, so the way between the
     /// frames is tested, not only where the shuttle ends up; whenever the end point is in the slab this agrees

@@ -60,7 +60,8 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
     /// <summary>The physics step the closed form is stepped at: the one the net-fall body uses.</summary>
     public static float StepLength => Clock.FixedStep;
 
-    private float Drag => shuttle?.GetDrag ?? Shuttle.DefaultDrag;
+    /// <summary>The drag the flights are searched with: the shuttle's, else a shuttle's default.</summary>
+    internal float Drag => shuttle?.GetDrag ?? Shuttle.DefaultDrag;
 
     /// <summary>
     /// A predictor outside a match (tools and benchmarks), set up as in one: its own world's gravity and step
@@ -139,10 +140,8 @@ public sealed class ShuttleTrajectoryPrediction : Behaviour
     }
 
     /// <summary>True when target is at most 0.5 beyond the net from the hitter's side and no farther from it than reference.</summary>
-    public static bool NearNetCheck(Vec3 target, Vec3 checkPos, bool side1p) => NearNet(target.Z, checkPos.Z, side1p);
-
-    private static bool NearNet(float z, float referenceZ, bool side1p) =>
-        (side1p ? z <= 0.5f : z >= -0.5f) && MathF.Abs(z) <= MathF.Abs(referenceZ);
+    public static bool NearNetCheck(Vec3 target, Vec3 checkPos, bool side1p) =>
+        (side1p ? target.Z <= 0.5f : target.Z >= -0.5f) && MathF.Abs(target.Z) <= MathF.Abs(checkPos.Z);
 
     /// <summary>
     /// Searches the flight of a hit into the sample list: from speed power and elevation degAngle (degrees in the

@@ -299,7 +299,7 @@ public sealed class BattleBoardSelectManager : Behaviour
     {
         if (!timeCount || SceneLoader.IsActive) return;
         useDiamond = RedrawPrice(restUpdateTime, ServerSave.BoardUseDiamoneMinute);
-        if (forceUpdateText != null) forceUpdateText.Value = Localization.Format(BoardTextKeys.RedrawText, useDiamond.ToString("N0", CultureInfo.InvariantCulture));
+        if (forceUpdateText != null) forceUpdateText.Value = Localization.Format(BoardTextKeys.RedrawText, DiamondTextSet.Format(useDiamond));
         redrawPaid = false;
         DialogOpenClose.Show(forceUpdateDialog);
     }
@@ -314,7 +314,7 @@ public sealed class BattleBoardSelectManager : Behaviour
             if (notEnoughDiaText != null)
                 notEnoughDiaText.Value = Localization.Format(LocalizationKeys.NotEnough, LocalizationKeys.CurrencyName(diamond: true));
             if (notEnoughMissingText != null)
-                notEnoughMissingText.Value = Localization.Format(BoardTextKeys.Missing, (price - SaveData.Diamond).ToString("N0", CultureInfo.InvariantCulture));
+                notEnoughMissingText.Value = Localization.Format(BoardTextKeys.Missing, DiamondTextSet.Format(price - SaveData.Diamond));
             DialogOpenClose.Show(notEnoughDiaDialog);
             return;
         }
@@ -405,5 +405,4 @@ public sealed class BattleBoardSelectManager : Behaviour
     {
         if (timeCount) restUpdateTime = Math.Min(restUpdateTime, 10f);
     }
-
 }

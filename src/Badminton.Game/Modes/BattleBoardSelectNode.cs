@@ -59,7 +59,7 @@ public sealed class BattleBoardSelectNode : Behaviour
             if (rewardIcon != null) rewardIcon.Sprite = reward;
         }
         else Log.Info(NoRewardIconLog);
-        if (rewardText != null) rewardText.Value = boardMst.rewardVolume.ToString("N0", CultureInfo.InvariantCulture);
+        if (rewardText != null) rewardText.Value = DiamondTextSet.Format(boardMst.rewardVolume);
         if (expText != null) expText.Value = Localization.Format(BoardTextKeys.Exp, boardMst.rewardExp);
         SelectFrameSet(select);
     }

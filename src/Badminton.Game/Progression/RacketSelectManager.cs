@@ -191,7 +191,6 @@ public sealed partial class RacketSelectManager : Behaviour
         SceneChange.FadeInOut(backSceneName);
     }
 
-
     // ---- developer tools ------------------------------------------------------------------------
 
     /// <summary>Raises the skill level of the racket looked at by one, up to 10.</summary>

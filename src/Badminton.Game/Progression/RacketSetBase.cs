@@ -63,10 +63,7 @@ public abstract class RacketSetBase : Behaviour
         speed = racketMst.SpeedAt(level);
         stamina = racketMst.DisplayStaminaAt(level);
         control = racketMst.ControlAt(level);
-        GaugeAction.GaugeFilAamout(power, maxStatus, powerMeter);
-        GaugeAction.GaugeFilAamout(speed, maxStatus, speedMeter);
-        GaugeAction.GaugeFilAamout(stamina, maxStatus, staminaMeter);
-        GaugeAction.GaugeFilAamout(control, maxStatus, controlMeter);
+        GaugeAction.StatusMeters(power, speed, stamina, control, maxStatus, powerMeter, speedMeter, staminaMeter, controlMeter);
     }
 
     /// <summary>"Lv." and the level.</summary>

@@ -188,11 +188,7 @@ public sealed class StrengthenDialog : Behaviour
         LevelMaxCheck();
 
         int gained = level - from;
-        levelUpEndAction = () =>
-        {
-            if (levelText != null) levelText.Value = RacketSetBase.LevelText(level);
-            DateSet();
-        };
+        levelUpEndAction = DateSet;
         levelUpAction = StartSteps(LevelUpAction(gained, levelUpEndAction));
         SaveData.DailyRacketLevelUpCount += addLevel;
     }
@@ -279,10 +275,7 @@ public sealed class StrengthenDialog : Behaviour
 
     private void ShowStatistics(float power, float speed, float stamina, float control)
     {
-        GaugeAction.GaugeFilAamout(power, maxStatus, powerMeter);
-        GaugeAction.GaugeFilAamout(speed, maxStatus, speedMeter);
-        GaugeAction.GaugeFilAamout(stamina, maxStatus, staminaMeter);
-        GaugeAction.GaugeFilAamout(control, maxStatus, controlMeter);
+        GaugeAction.StatusMeters(power, speed, stamina, control, maxStatus, powerMeter, speedMeter, staminaMeter, controlMeter);
         GaugeAction.StatusText(power, speed, stamina, control, powerStatusText, speedStatusText, staminaStatusText, controlStatusText);
     }
 

@@ -17,7 +17,7 @@ public sealed class FlightSearchTable
     public readonly record struct Settings(float Drag, float Gravity, float Step, float Interval, int Samples, float Clear)
     {
         public static Settings Of(ShuttleTrajectoryPrediction p) =>
-            new(p.shuttle?.GetDrag ?? Shuttle.DefaultDrag, p.gravity, ShuttleTrajectoryPrediction.StepLength, p.checkTimeDifference, p.positionCountMax, p.clearDifference);
+            new(p.Drag, p.gravity, ShuttleTrajectoryPrediction.StepLength, p.checkTimeDifference, p.positionCountMax, p.clearDifference);
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
             $"drag={F(Drag)} gravity={F(Gravity)} step={F(Step)} interval={F(Interval)} samples={Samples} clear={F(Clear)}");

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Economy;
 
 /// <summary>The counting balance texts and the medal dialog.</summary>

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Match;
 
 public sealed class GaugeActionTests

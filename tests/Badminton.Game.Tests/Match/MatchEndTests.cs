@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>The result sequence, the match's play-history report, and the ways off the match screen.</summary>

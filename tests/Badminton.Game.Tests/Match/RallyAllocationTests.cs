@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>A CPU-vs-CPU rally on the real match screen, hits and their timers and effects included, allocates nothing.</summary>

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>The result panel: coins, medals, the per-game columns, the footers and the video offer.</summary>

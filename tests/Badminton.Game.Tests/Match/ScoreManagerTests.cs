@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Games to the game point with a lead of two or to 30, matches over an odd number of games, head starts and the board.</summary>

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Match;
 
 /// <summary>Racket statistics, stamina costs and recovery, the skill window by serve count and every skill's effect, the stamina bar.</summary>

@@ -1,4 +1,3 @@
-
 namespace Badminton.Game.Tests.Modes;
 
 /// <summary>The rarity sparkles, the particles hidden behind dialogs and the screen-effect cycler.</summary>

@@ -134,7 +134,7 @@ public sealed class SimulationSession : IDisposable
 
     public SimulationSession(int seed)
     {
-        Rng.Source = new SystemRandomSource(seed);
+        Seed(seed);
         Log.Sink = new ProblemsOnlySink(oldSink);
     }
 
