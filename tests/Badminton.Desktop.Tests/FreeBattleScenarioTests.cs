@@ -24,11 +24,7 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : WindowScenario(d
             "wait 40",
             "click-node EnemySelectNode2",  // Lv.3
             "wait 10",
-            "click-node GameTimeDropDown",
-            "wait-node GameTimeNode0 60",
-            "wait 20",
-            "click-node GameTimeNode0",     // 3 points, 1 game
-            "wait 30",
+            .. ShortestMatch,
             $"screenshot {Shot("free-battle")}",
             "click-node BattleStartButton",
             "wait-scene Game 300",

@@ -12,6 +12,10 @@ public abstract class WindowScenario(XDisplay display, string name) : IDisposabl
     protected static readonly string[] PastTheTutorialOffer =
         ["wait-scene Title 600", "wait-node SkipButton 300", "wait 30", "click-node SkipButton", "wait 50"];
 
+    /// <summary>Script lines on the free-battle list: the shortest match is chosen, 3 points and 1 game.</summary>
+    protected static readonly string[] ShortestMatch =
+        ["click-node GameTimeDropDown", "wait-node GameTimeNode0 60", "wait 20", "click-node GameTimeNode0", "wait 30"];
+
     /// <summary>Script lines on the match screen of a debug run: the developer panel hands the near racket to the CPU.</summary>
     protected static readonly string[] CpuTakesTheNearRacket =
         ["click-node DebugButton", "wait 5", "click-node Player1CpuToggle", "wait 5", "click-node DebugButton"];
