@@ -20,8 +20,6 @@ public sealed class SaveScenarioTests(XDisplay display) : IDisposable
         Directory.Delete(work, recursive: true);
     }
 
-    private Dictionary<string, string?> Env() => new() { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null };
-
     /// <summary>Every node of a dump-ui file, with the path of names from its canvas.</summary>
     private static List<(string Path, JsonElement Node)> Nodes(string dump)
     {
@@ -62,7 +60,7 @@ public sealed class SaveScenarioTests(XDisplay display) : IDisposable
             "quit",
         ]);
 
-        var r = GameProcess.Run(["--data-dir", data, "--script", script], Env(), permissionsApply: true);
+        var r = GameProcess.Run(["--data-dir", data, "--script", script], GameProcess.OnDisplay(display.Value), permissionsApply: true);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var nodes = Nodes(dump);
         var panel = Assert.Single(nodes, n => n.Path.EndsWith("/SaveStatusPanel", StringComparison.Ordinal)).Node;
@@ -106,7 +104,7 @@ public sealed class SaveScenarioTests(XDisplay display) : IDisposable
             "quit",
         ]);
 
-        var r = GameProcess.Run(["--data-dir", data, "--script", script], Env());
+        var r = GameProcess.Run(["--data-dir", data, "--script", script], GameProcess.OnDisplay(display.Value));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         string notice = TextOf(Nodes(dump), "/SaveNoticeDialog/Frame/Message");
         Assert.Contains("存档文件中有些数值无法读取，已从备份恢复：CoinSave。", notice);

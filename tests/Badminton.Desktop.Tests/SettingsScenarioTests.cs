@@ -37,11 +37,7 @@ public sealed class SettingsScenarioTests(XDisplay display) : WindowScenario(dis
         Skip.If(Display.Value == null, Display.Why);
         Play(
         [
-            "wait-scene Title 600",
-            "wait-node SkipButton 300",     // a fresh save is offered the tutorial first
-            "wait 30",
-            "click-node SkipButton",
-            "wait 40",
+            .. PastTheTutorialOffer,
             "expect-text SettingButton 设置",
             "click-node SettingButton",
             "wait-scene Setting 300",

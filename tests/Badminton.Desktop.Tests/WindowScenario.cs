@@ -39,7 +39,7 @@ public abstract class WindowScenario(XDisplay display, string name) : IDisposabl
         string path = Path.Combine(DataDir, name + ".script");
         File.WriteAllLines(path, script);
         var r = GameProcess.Run([.. options, "--data-dir", DataDir, "--script", path],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds);
+            GameProcess.OnDisplay(display.Value), timeoutSeconds);
         string log = File.ReadAllText(Path.Combine(DataDir, "badminton.log"));
         GameProcess.KeepShots(Shots);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
