@@ -101,7 +101,7 @@ internal sealed partial class DesktopApp : IDisposable
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before - scriptBytes;
             frames++;
             double worked = clock.Elapsed.TotalSeconds;
-            if (boot.Frame((float)(worked - frameStart), draw, world.Scenes.ActiveScene, nameof(SceneName.Title)) is { } booted) Log.Info(booted);
+            if (boot.Frame((float)(worked - frameStart), draw, world.Scenes.ActiveScene) is { } booted) Log.Info(booted);
             // The loop keeps its own 60 fps pace, so a frame's work is known apart from its wait.
             if (!options.Unthrottled)
             {
