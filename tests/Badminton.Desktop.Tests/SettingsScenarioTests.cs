@@ -149,17 +149,10 @@ public sealed class SettingsScenarioTests(XDisplay display) : WindowScenario(dis
     /// <summary>The middle x of a switch and of its knob, from a UI dump.</summary>
     private static (double Switch, double Knob) SwitchRects(string dump, string name)
     {
-        var root = JsonNode.Parse(File.ReadAllText(dump))!;
-        JsonNode? Find(JsonNode? node)
-        {
-            if (node == null) return null;
-            if ((string?)node["name"] == name) return node;
-            foreach (var child in node["children"]?.AsArray() ?? []) if (Find(child) is { } hit) return hit;
-            return null;
-        }
-        var sw = root["canvases"]!.AsArray().Select(Find).First(n => n != null)!;
-        var knob = sw["children"]!.AsArray().First(c => (string?)c!["name"] == "Knob")!;
-        static double Middle(JsonNode n) => (double)n["rect"]!["x"]! + (double)n["rect"]!["width"]! / 2;
-        return (Middle(sw), Middle(knob));
+        var nodes = UiDump.NodesWithPaths(dump);
+        var sw = nodes.First(n => n.Node.GetProperty("name").GetString() == name);
+        var knob = nodes.First(n => n.Path == sw.Path + "/Knob").Node;
+        static double Middle(JsonElement n) => n.GetProperty("rect").GetProperty("x").GetDouble() + n.GetProperty("rect").GetProperty("width").GetDouble() / 2;
+        return (Middle(sw.Node), Middle(knob));
     }
 }
