@@ -60,8 +60,8 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : WindowScenario(d
 
         // The choices were saved, the match counted, and a win's medal stored for Lv.3.
         string save = SaveText;
-        Assert.Contains("\"FreeLastSelectNumberSave\": {\n      \"int\": 2", save.Replace("\r\n", "\n"));
-        Assert.Contains("\"FreeLastSelectGameTimeSave\": {\n      \"int\": 0", save.Replace("\r\n", "\n"));
+        Assert.Contains("\"FreeLastSelectNumberSave\": {\n      \"int\": 2", save);
+        Assert.Contains("\"FreeLastSelectGameTimeSave\": {\n      \"int\": 0", save);
         Assert.Contains("\"PlayDataBattleCountSave\"", save);
         bool won = save.Contains("\"PlayDataWinCountSave\"", StringComparison.Ordinal);
         Assert.Equal(won, save.Contains("\"FreeBattleMedalSave3\"", StringComparison.Ordinal));

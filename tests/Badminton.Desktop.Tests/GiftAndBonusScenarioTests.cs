@@ -59,7 +59,7 @@ public sealed class GiftAndBonusScenarioTests(XDisplay display) : WindowScenario
         ], ["--debug"], 180);
         Assert.Contains("【ログインボーナス】", log);
         Assert.Contains("Host: reward video", log);
-        string save = SaveText.Replace("\r\n", "\n");
+        string save = SaveText;
         Assert.Contains("\"DiamondSave\": {\n      \"int\": 1000", save);
         Assert.Contains("\"ContinuousLoginSubSave\": {\n      \"int\": 1", save);
     }

@@ -108,7 +108,7 @@ public sealed class ShopScenarioTests(XDisplay display) : WindowScenario(display
             "quit",
         ], [], 180, "gacha-eleven");
 
-        string save = SaveText.Replace("\r\n", "\n");
+        string save = SaveText;
         int Saved(string key)
         {
             var m = System.Text.RegularExpressions.Regex.Match(save, "\"" + key + "\": \\{\\n\\s*\"int\": (-?\\d+)");

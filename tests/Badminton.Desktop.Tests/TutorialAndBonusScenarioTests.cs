@@ -119,7 +119,7 @@ public sealed partial class TutorialAndBonusScenarioTests(XDisplay display) : Wi
         int score = int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture);
         int reward = int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture);
         Assert.Equal(score * 10, reward);
-        string save = SaveText.Replace("\r\n", "\n");
+        string save = SaveText;
         Assert.Contains("\"TutorialEndSave\": {\n      \"int\": 1", save);
         Assert.Contains("\"TutorialStatusNumSave\": {\n      \"int\": 100", save);
         Assert.Contains($"\"DiamondSave\": {{\n      \"int\": {1000 + reward}\n", save);

@@ -27,8 +27,8 @@ public abstract class WindowScenario(XDisplay display, string name) : IDisposabl
     /// <summary>Where the script saves the picture of that name.</summary>
     protected string Shot(string picture) => Path.Combine(Shots, picture + ".png");
 
-    /// <summary>The save as the game left it.</summary>
-    protected string SaveText => File.ReadAllText(Path.Combine(DataDir, "prefs.json"));
+    /// <summary>The save as the game left it, its line breaks read as \n.</summary>
+    protected string SaveText => File.ReadAllText(Path.Combine(DataDir, "prefs.json")).Replace("\r\n", "\n");
 
     /// <summary>
     /// Runs the game on the script with the options given and checks that it ended well, logged no error and took
