@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Badminton.Game.Shell;
 
 namespace Badminton.Desktop;
 
@@ -18,7 +19,7 @@ internal sealed class BootTimes
     private bool done;
 
     /// <summary>Seconds since the process started.</summary>
-    public double SinceStart => (DateTime.Now - processStart).TotalSeconds;
+    private double SinceStart => (DateTime.Now - processStart).TotalSeconds;
 
     public void WindowReady() => windowReady = SinceStart;
 
@@ -28,12 +29,12 @@ internal sealed class BootTimes
     /// <summary>
     /// One frame's work; the line to log once the first frame that drew the title screen is done, else null.
     /// </summary>
-    public string? Frame(float workSeconds, bool drewPicture, string screen, string titleScreen)
+    public string? Frame(float workSeconds, bool drewPicture, string screen)
     {
         if (done) return null;
         frames++;
         Note(workSeconds, frames);
-        if (!drewPicture || screen != titleScreen) return null;
+        if (!drewPicture || screen != nameof(SceneName.Title)) return null;
         done = true;
         string where = slowestFrame == 0 ? "building the first screen" : $"frame {slowestFrame}";
         return string.Create(CultureInfo.InvariantCulture,

@@ -26,6 +26,7 @@ internal sealed partial class DesktopApp : IDisposable
     private CanvasRenderer? canvas;
     private GameFont? font;
     private readonly ViewTargets targets = new();
+    private Rectangle viewArea; // the window's view area, as of the frame's start (see ResizeTarget)
     private string resolutionScreen = "";
     private (int Width, int Height) largestRequest;
     private bool windowOpen;
@@ -100,7 +101,7 @@ internal sealed partial class DesktopApp : IDisposable
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before - scriptBytes;
             frames++;
             double worked = clock.Elapsed.TotalSeconds;
-            if (boot.Frame((float)(worked - frameStart), draw, world.Scenes.ActiveScene, nameof(SceneName.Title)) is { } booted) Log.Info(booted);
+            if (boot.Frame((float)(worked - frameStart), draw, world.Scenes.ActiveScene) is { } booted) Log.Info(booted);
             // The loop keeps its own 60 fps pace, so a frame's work is known apart from its wait.
             if (!options.Unthrottled)
             {
@@ -185,7 +186,8 @@ internal sealed partial class DesktopApp : IDisposable
 
     private void ResizeTarget()
     {
-        var (w, h) = PictureSize(ViewArea());
+        viewArea = ViewArea();
+        var (w, h) = PictureSize(viewArea);
         targets.Resize(w, h);
         world.Screen.Width = w;
         world.Screen.Height = h;
@@ -260,8 +262,7 @@ internal sealed partial class DesktopApp : IDisposable
             world.Pointer.Set(script.Pointer, script.Held);
             return;
         }
-        var area = ViewArea();
-        var mouse = ToPicture(Rl.GetMousePosition() - new Vector2(area.X, area.Y), area);
+        var mouse = ToPicture(Rl.GetMousePosition() - new Vector2(viewArea.X, viewArea.Y), viewArea);
         world.Pointer.Set(mouse, Rl.IsMouseButtonDown(MouseButton.Left), Rl.GetMouseWheelMove());
     }
 
@@ -271,11 +272,10 @@ internal sealed partial class DesktopApp : IDisposable
 
         Rl.BeginDrawing();
         Rl.ClearBackground(Letterbox);
-        var area = ViewArea();
         var view = targets.View;
         var src = new Rectangle(0, 0, view.Width, -view.Height); // render targets are stored upside down
         Blending.BeginCopy();
-        Rl.DrawTexturePro(view, src, area, Vector2.Zero, 0, RlColor.White);
+        Rl.DrawTexturePro(view, src, viewArea, Vector2.Zero, 0, RlColor.White);
         Blending.EndCopy();
         Rl.EndDrawing();
     }

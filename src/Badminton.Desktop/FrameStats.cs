@@ -73,19 +73,14 @@ internal sealed class FrameStats(int capacity = 1 << 16)
     public string WorkReport()
     {
         if (Count == 0) return "";
-        var parts = new List<string>();
-        for (int s = 0; s < screens.Count; s++)
+        string perScreen = PerScreen(s =>
         {
-            var own = new List<float>();
-            for (int i = 0; i < Count; i++)
-                if (screenOf[i] == s && settled[i] && drawn[i]) own.Add(work[i]);
-            if (own.Count == 0) continue;
-            var sorted = own.ToArray();
+            var sorted = Settled(work, s, drawnOnly: true);
+            if (sorted.Length == 0) return null;
             Array.Sort(sorted);
-            parts.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{screens[s]} median {Quantile(sorted, 0.5) * 1000:0.00} ms, p95 {Quantile(sorted, 0.95) * 1000:0.00} ms, p99 {Quantile(sorted, 0.99) * 1000:0.00} ms over {sorted.Length} frames"));
-        }
-        string perScreen = parts.Count > 0 ? string.Join("; ", parts) : "no screen stayed open that long";
+            return string.Create(CultureInfo.InvariantCulture,
+                $"{screens[s]} median {Quantile(sorted, 0.5) * 1000:0.00} ms, p95 {Quantile(sorted, 0.95) * 1000:0.00} ms, p99 {Quantile(sorted, 0.99) * 1000:0.00} ms over {sorted.Length} frames");
+        });
         return $"Frame work (drawn frames, after each screen's first {SettleFrames} frames): {perScreen}.";
     }
 
@@ -97,20 +92,32 @@ internal sealed class FrameStats(int capacity = 1 << 16)
     {
         if (Count == 0) return "";
         var all = bytes[..Count];
-        var parts = new List<string>();
-        for (int s = 0; s < screens.Count; s++)
+        string perScreen = PerScreen(s =>
         {
-            var own = new List<int>();
-            for (int i = 0; i < Count; i++)
-                if (screenOf[i] == s && settled[i]) own.Add(bytes[i]);
-            if (own.Count == 0) continue;
-            var arr = own.ToArray();
-            parts.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{screens[s]} median {Median(arr)} B, max {arr.Max()} B, {arr.Count(b => b > 0)} of {arr.Length} frames allocating"));
-        }
-        string perScreen = parts.Count > 0 ? string.Join("; ", parts) : "no screen stayed open that long";
+            var own = Settled(bytes, s, drawnOnly: false);
+            return own.Length == 0 ? null : string.Create(CultureInfo.InvariantCulture,
+                $"{screens[s]} median {Median(own)} B, max {own.Max()} B, {own.Count(b => b > 0)} of {own.Length} frames allocating");
+        });
         return string.Create(CultureInfo.InvariantCulture,
             $"Allocated per frame: median {Median(all)} B, max {all.Max()} B; after each screen's first {SettleFrames} frames: {perScreen}.");
+    }
+
+    /// <summary>Each screen's part of a report in the order first shown (null leaves a screen out), joined.</summary>
+    private string PerScreen(Func<int, string?> describe)
+    {
+        var parts = new List<string>();
+        for (int s = 0; s < screens.Count; s++)
+            if (describe(s) is { } part) parts.Add(part);
+        return parts.Count > 0 ? string.Join("; ", parts) : "no screen stayed open that long";
+    }
+
+    /// <summary>The values of a screen's frames after each of its openings' first <see cref="SettleFrames"/>.</summary>
+    private T[] Settled<T>(T[] values, int screen, bool drawnOnly)
+    {
+        var own = new List<T>();
+        for (int i = 0; i < Count; i++)
+            if (screenOf[i] == screen && settled[i] && (drawn[i] || !drawnOnly)) own.Add(values[i]);
+        return own.ToArray();
     }
 
     /// <summary>The value below which the fraction q of the sorted values lie (nearest rank).</summary>

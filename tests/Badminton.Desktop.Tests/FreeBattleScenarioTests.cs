@@ -24,11 +24,7 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : WindowScenario(d
             "wait 40",
             "click-node EnemySelectNode2",  // Lv.3
             "wait 10",
-            "click-node GameTimeDropDown",
-            "wait-node GameTimeNode0 60",
-            "wait 20",
-            "click-node GameTimeNode0",     // 3 points, 1 game
-            "wait 30",
+            .. ShortestMatch,
             $"screenshot {Shot("free-battle")}",
             "click-node BattleStartButton",
             "wait-scene Game 300",
@@ -64,8 +60,8 @@ public sealed class FreeBattleScenarioTests(XDisplay display) : WindowScenario(d
 
         // The choices were saved, the match counted, and a win's medal stored for Lv.3.
         string save = SaveText;
-        Assert.Contains("\"FreeLastSelectNumberSave\": {\n      \"int\": 2", save.Replace("\r\n", "\n"));
-        Assert.Contains("\"FreeLastSelectGameTimeSave\": {\n      \"int\": 0", save.Replace("\r\n", "\n"));
+        Assert.Contains("\"FreeLastSelectNumberSave\": {\n      \"int\": 2", save);
+        Assert.Contains("\"FreeLastSelectGameTimeSave\": {\n      \"int\": 0", save);
         Assert.Contains("\"PlayDataBattleCountSave\"", save);
         bool won = save.Contains("\"PlayDataWinCountSave\"", StringComparison.Ordinal);
         Assert.Equal(won, save.Contains("\"FreeBattleMedalSave3\"", StringComparison.Ordinal));

@@ -13,6 +13,9 @@ public static class GameProcess
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "Badminton.dll");
 
+    /// <summary>The environment for a game on that X display (null: none), with no Wayland display to prefer.</summary>
+    public static Dictionary<string, string?> OnDisplay(string? display) => new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
     /// <summary>BADMINTON_KEEP_SHOTS=DIR keeps a scenario's pictures (for a look, or the README's).</summary>
     public static void KeepShots(string shots)
     {

@@ -34,7 +34,7 @@ public sealed class LoggingTests(XDisplay display) : IDisposable
     public void A_run_without_a_sound_device_prints_only_the_game_s_own_warnings()
     {
         Skip.If(display.Value == null, display.Why);
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null };
+        var env = GameProcess.OnDisplay(display.Value);
         string shot = Path.Combine(dataDir, "court.png");
         var r = GameProcess.Run(["--data-dir", dataDir, "--scene", "CourtPreview", "--screenshot", shot, "--frames", "5"], env);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");

@@ -8,37 +8,24 @@ namespace Badminton.Desktop.Tests;
 /// match's bars, and Esc on it back to the list.
 /// </summary>
 [Collection("window")]
-public sealed class MatchViewScenarioTests(XDisplay display) : IDisposable
+public sealed class MatchViewScenarioTests(XDisplay display) : WindowScenario(display, "match-view")
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("badminton-match-view-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
     private static JsonElement Named(List<JsonElement> nodes, string name) => Assert.Single(nodes, n => n.GetProperty("name").GetString() == name);
 
     [SkippableFact]
     public void The_score_and_bars_show_over_play_and_give_way_to_the_result_which_Esc_leaves_for_the_list()
     {
-        Skip.If(display.Value == null, display.Why);
-        string play = Path.Combine(dataDir, "play.json"), result = Path.Combine(dataDir, "result.json");
-        string script = Path.Combine(dataDir, "match-view.script");
-        File.WriteAllLines(script,
+        Skip.If(Display.Value == null, Display.Why);
+        string play = Path.Combine(DataDir, "play.json"), result = Path.Combine(DataDir, "result.json");
+        Play(
         [
-            "wait-scene Title 600",
-            "wait-node SkipButton 300",
-            "wait 30",
-            "click-node SkipButton",
-            "wait 50",
+            .. PastTheTutorialOffer,
             "click-node FreeBattleButton",
             "wait-scene FreeBattle 300",
             "wait 40",
             "click-node EnemySelectNode0",  // Lv.1
             "wait 10",
-            "click-node GameTimeDropDown",
-            "wait-node GameTimeNode0 60",
-            "wait 20",
-            "click-node GameTimeNode0",     // 3 points, 1 game
-            "wait 30",
+            .. ShortestMatch,
             "click-node BattleStartButton",
             "wait-scene Game 300",
             "wait 200",                     // the start banner has gone, the serve is open
@@ -58,12 +45,7 @@ public sealed class MatchViewScenarioTests(XDisplay display) : IDisposable
             "key Escape",
             "wait-scene FreeBattle 300",
             "quit",
-        ]);
-        var r = GameProcess.Run(["--data-dir", dataDir, "--script", script, "--unthrottled"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null }, 300);
-        string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
-        Assert.DoesNotContain("[Error]", log);
+        ], [], 300);
 
         var over = UiDump.Nodes(play);
         var compact = Named(over, "CompactScore");

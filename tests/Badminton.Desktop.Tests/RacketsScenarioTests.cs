@@ -8,12 +8,8 @@ namespace Badminton.Desktop.Tests;
 /// level-ups of racket 1 and the claimed racket put in use; back to the title each time.
 /// </summary>
 [Collection("window")]
-public sealed class RacketsScenarioTests(XDisplay display) : IDisposable
+public sealed class RacketsScenarioTests(XDisplay display) : WindowScenario(display, "rackets")
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("badminton-rackets-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
     private void PrepareSave()
     {
         var entries = new Dictionary<string, object>
@@ -26,7 +22,7 @@ public sealed class RacketsScenarioTests(XDisplay display) : IDisposable
             ["RacketSkillLevelSave5"] = new { @int = 2 },
             ["RallyCountMaxSave"] = new { @int = 12 },
         };
-        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), JsonSerializer.Serialize(new { format = 1, entries }));
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), JsonSerializer.Serialize(new { format = 1, entries }));
     }
 
     private static int SavedInt(JsonElement entries, string key) =>
@@ -35,12 +31,9 @@ public sealed class RacketsScenarioTests(XDisplay display) : IDisposable
     [SkippableFact]
     public void Claiming_a_racket_copy_strengthening_three_times_and_using_another_racket_are_saved()
     {
-        Skip.If(display.Value == null, display.Why);
+        Skip.If(Display.Value == null, Display.Why);
         PrepareSave();
-        string shots = Path.Combine(dataDir, "shots");
-        string Shot(string name) => Path.Combine(shots, name + ".png");
-        string script = Path.Combine(dataDir, "rackets.script");
-        File.WriteAllLines(script,
+        Play(
         [
             "wait-scene Title 600",
             "wait 40",
@@ -87,21 +80,9 @@ public sealed class RacketsScenarioTests(XDisplay display) : IDisposable
             "wait-scene Title 300",
             "wait 30",
             "quit",
-        ]);
-        var r = GameProcess.Run(["--data-dir", dataDir, "--script", script],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null }, 240);
+        ], [], 240, "achievements", "achievement-reward", "racket-list", "racket-details", "racket-strengthen", "racket-list-after");
 
-        string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
-        GameProcess.KeepShots(shots);
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
-        Assert.DoesNotContain("[Error]", log);
-        foreach (var name in new[] { "achievements", "achievement-reward", "racket-list", "racket-details", "racket-strengthen", "racket-list-after" })
-        {
-            var img = PngImage.Load(Shot(name));
-            Assert.Equal((540, 960), (img.Width, img.Height));
-        }
-
-        using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
+        using var save = JsonDocument.Parse(SaveText);
         var entries = save.RootElement.GetProperty("entries");
         // Three levels for 40 + 60 + 80 coins, the claimed copy of racket 26 in use, the claim kept.
         Assert.Equal(4, SavedInt(entries, "RacketLevelSave1"));

@@ -20,23 +20,6 @@ public sealed class SaveScenarioTests(XDisplay display) : IDisposable
         Directory.Delete(work, recursive: true);
     }
 
-    private Dictionary<string, string?> Env() => new() { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null };
-
-    /// <summary>Every node of a dump-ui file, with the path of names from its canvas.</summary>
-    private static List<(string Path, JsonElement Node)> Nodes(string dump)
-    {
-        using var doc = JsonDocument.Parse(File.ReadAllBytes(dump));
-        var nodes = new List<(string, JsonElement)>();
-        void Walk(JsonElement n, string path)
-        {
-            string here = path + "/" + n.GetProperty("name").GetString();
-            nodes.Add((here, n.Clone()));
-            if (n.TryGetProperty("children", out var children)) foreach (var c in children.EnumerateArray()) Walk(c, here);
-        }
-        foreach (var c in doc.RootElement.GetProperty("canvases").EnumerateArray()) Walk(c, "");
-        return nodes;
-    }
-
     private static string TextOf(List<(string Path, JsonElement Node)> nodes, string pathEnd)
     {
         var node = Assert.Single(nodes, n => n.Path.EndsWith(pathEnd, StringComparison.Ordinal)).Node;
@@ -62,9 +45,9 @@ public sealed class SaveScenarioTests(XDisplay display) : IDisposable
             "quit",
         ]);
 
-        var r = GameProcess.Run(["--data-dir", data, "--script", script], Env(), permissionsApply: true);
+        var r = GameProcess.Run(["--data-dir", data, "--script", script], GameProcess.OnDisplay(display.Value), permissionsApply: true);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-        var nodes = Nodes(dump);
+        var nodes = UiDump.NodesWithPaths(dump);
         var panel = Assert.Single(nodes, n => n.Path.EndsWith("/SaveStatusPanel", StringComparison.Ordinal)).Node;
         Assert.True(panel.GetProperty("visible").GetBoolean());
         string message = TextOf(nodes, "/SaveStatusPanel/SaveStatusMessage");
@@ -106,9 +89,9 @@ public sealed class SaveScenarioTests(XDisplay display) : IDisposable
             "quit",
         ]);
 
-        var r = GameProcess.Run(["--data-dir", data, "--script", script], Env());
+        var r = GameProcess.Run(["--data-dir", data, "--script", script], GameProcess.OnDisplay(display.Value));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-        string notice = TextOf(Nodes(dump), "/SaveNoticeDialog/Frame/Message");
+        string notice = TextOf(UiDump.NodesWithPaths(dump), "/SaveNoticeDialog/Frame/Message");
         Assert.Contains("存档文件中有些数值无法读取，已从备份恢复：CoinSave。", notice);
         string kept = Assert.Single(Directory.GetFiles(data, "prefs.json.invalid-*"));
         Assert.Contains(Path.GetFileName(kept), notice);

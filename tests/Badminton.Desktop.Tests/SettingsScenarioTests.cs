@@ -9,28 +9,11 @@ namespace Badminton.Desktop.Tests;
 /// chosen and every screen of the scenario seen again in it.
 /// </summary>
 [Collection("window")]
-public sealed class SettingsScenarioTests(XDisplay display) : IDisposable
+public sealed class SettingsScenarioTests(XDisplay display) : WindowScenario(display, "settings")
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("badminton-settings-").FullName;
+    private string Save => Path.Combine(DataDir, "prefs.json");
 
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
-    private static Dictionary<string, string?> Env(XDisplay display) => new() { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null };
-
-    private string Save => Path.Combine(dataDir, "prefs.json");
-
-    private (GameProcess.Result Result, string Log) Run(string name, IEnumerable<string> lines)
-    {
-        string script = Path.Combine(dataDir, name + ".script");
-        File.WriteAllLines(script, lines);
-        var logFile = Path.Combine(dataDir, "badminton.log");
-        if (File.Exists(logFile)) File.Delete(logFile);
-        var r = GameProcess.Run(["--data-dir", dataDir, "--script", script], Env(display), 240);
-        return (r, File.ReadAllText(logFile));
-    }
-
-    private int? SavedInt(string key) =>
-        JsonNode.Parse(File.ReadAllText(Save))!["entries"]![key]?["int"]?.GetValue<int>();
+    private int? SavedInt(string key) => JsonNode.Parse(SaveText)!["entries"]![key]?["int"]?.GetValue<int>();
 
     /// <summary>Writes play records into the save, as a player's matches would have.</summary>
     private void PrepareRecords()
@@ -51,17 +34,10 @@ public sealed class SettingsScenarioTests(XDisplay display) : IDisposable
     [SkippableFact]
     public void English_and_both_switches_off_hold_across_a_restart_and_the_records_show_a_prepared_save()
     {
-        Skip.If(display.Value == null, display.Why);
-        string shots = Path.Combine(dataDir, "shots");
-        string Shot(string name) => Path.Combine(shots, name + ".png");
-
-        var (first, firstLog) = Run("first",
+        Skip.If(Display.Value == null, Display.Why);
+        Play(
         [
-            "wait-scene Title 600",
-            "wait-node SkipButton 300",     // a fresh save is offered the tutorial first
-            "wait 30",
-            "click-node SkipButton",
-            "wait 40",
+            .. PastTheTutorialOffer,
             "expect-text SettingButton 设置",
             "click-node SettingButton",
             "wait-scene Setting 300",
@@ -97,15 +73,13 @@ public sealed class SettingsScenarioTests(XDisplay display) : IDisposable
             "expect-text BattleStartButton Start",
             $"screenshot {Shot("free-battle-en")}",
             "quit",
-        ]);
-        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Stderr}\n{firstLog}");
-        Assert.DoesNotContain("[Error]", firstLog);
+        ], [], 240);
         Assert.Equal((0, 0, 1), (SavedInt("ConfigSESave"), SavedInt("ConfigBGMSave"), SavedInt("ConfigLanguageSave")));
         Assert.Equal((1, 1), (SavedInt("SoundManager.Mute.SeKey"), SavedInt("SoundManager.Mute.BgmKey")));
 
         PrepareRecords();
-        string dump = Path.Combine(dataDir, "settings-ui.json");
-        var (second, secondLog) = Run("second",
+        string dump = Path.Combine(DataDir, "settings-ui.json");
+        Play(
         [
             "wait-scene Title 600",
             "wait 40",
@@ -159,10 +133,7 @@ public sealed class SettingsScenarioTests(XDisplay display) : IDisposable
             "expect-text BattleStartButton スタート",
             $"screenshot {Shot("free-battle-ja")}",
             "quit",
-        ]);
-        GameProcess.KeepShots(shots);
-        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Stderr}\n{secondLog}");
-        Assert.DoesNotContain("[Error]", secondLog);
+        ], [], 240);
         Assert.Equal((1, 1), (SavedInt("SoundManager.Mute.SeKey"), SavedInt("SoundManager.Mute.BgmKey")));
         Assert.Equal(0, SavedInt("ConfigLanguageSave"));
         foreach (var name in new[] { "SEChangeButton", "BGMChangeButton" })
@@ -178,17 +149,10 @@ public sealed class SettingsScenarioTests(XDisplay display) : IDisposable
     /// <summary>The middle x of a switch and of its knob, from a UI dump.</summary>
     private static (double Switch, double Knob) SwitchRects(string dump, string name)
     {
-        var root = JsonNode.Parse(File.ReadAllText(dump))!;
-        JsonNode? Find(JsonNode? node)
-        {
-            if (node == null) return null;
-            if ((string?)node["name"] == name) return node;
-            foreach (var child in node["children"]?.AsArray() ?? []) if (Find(child) is { } hit) return hit;
-            return null;
-        }
-        var sw = root["canvases"]!.AsArray().Select(Find).First(n => n != null)!;
-        var knob = sw["children"]!.AsArray().First(c => (string?)c!["name"] == "Knob")!;
-        static double Middle(JsonNode n) => (double)n["rect"]!["x"]! + (double)n["rect"]!["width"]! / 2;
-        return (Middle(sw), Middle(knob));
+        var nodes = UiDump.NodesWithPaths(dump);
+        var sw = nodes.First(n => n.Node.GetProperty("name").GetString() == name);
+        var knob = nodes.First(n => n.Path == sw.Path + "/Knob").Node;
+        static double Middle(JsonElement n) => n.GetProperty("rect").GetProperty("x").GetDouble() + n.GetProperty("rect").GetProperty("width").GetDouble() / 2;
+        return (Middle(sw.Node), Middle(knob));
     }
 }

@@ -6,39 +6,15 @@ namespace Badminton.Desktop.Tests;
 /// checked afterwards for the charges, grants and counters.
 /// </summary>
 [Collection("window")]
-public sealed class ShopScenarioTests(XDisplay display) : IDisposable
+public sealed class ShopScenarioTests(XDisplay display) : WindowScenario(display, "shop")
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("badminton-shop-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
-    private static Dictionary<string, string?> Env(XDisplay display) => new() { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null };
-
-    private (GameProcess.Result Result, string Log) Play(string name, string[] lines)
-    {
-        string script = Path.Combine(dataDir, name + ".script");
-        File.WriteAllLines(script, lines);
-        var r = GameProcess.Run(["--data-dir", dataDir, "--script", script], Env(display), 180);
-        string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
-        GameProcess.KeepShots(Path.Combine(dataDir, "shots"));
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
-        Assert.DoesNotContain("[Error]", log);
-        return (r, log);
-    }
-
-    private string Shot(string name) => Path.Combine(dataDir, "shots", name + ".png");
-
     [SkippableFact]
     public void A_fresh_save_reaches_the_shop_from_the_title_and_sees_the_gacha_confirmation_and_odds()
     {
-        Skip.If(display.Value == null, display.Why);
-        var (_, log) = Play("shop-fresh",
+        Skip.If(Display.Value == null, Display.Why);
+        string log = Play(
         [
-            "wait-scene Title 600",
-            "wait-node SkipButton 300",
-            "wait 30",
-            "click-node SkipButton",
-            "wait 50",
+            .. PastTheTutorialOffer,
             "click-node ShopButton",
             "wait-scene Shop 300",
             "wait 60",
@@ -67,9 +43,7 @@ public sealed class ShopScenarioTests(XDisplay display) : IDisposable
             "key Escape",                       // with no dialog open it leaves for the title
             "wait-scene Title 300",
             "quit",
-        ]);
-        foreach (var name in new[] { "shop", "gacha-confirm", "gacha-odds" })
-            Assert.Equal((540, 960), (PngImage.Load(Shot(name)).Width, PngImage.Load(Shot(name)).Height));
+        ], [], 180, "shop", "gacha-confirm", "gacha-odds");
         // Offline the daily sale falls back; the shop asked for its advertisement.
         Assert.Contains("通信失敗", log);
         Assert.Contains("ShowAD:PageChangeAD", log);
@@ -78,8 +52,8 @@ public sealed class ShopScenarioTests(XDisplay display) : IDisposable
     [SkippableFact]
     public void On_a_prepared_save_an_eleven_draw_the_exchange_and_a_coin_pack_are_charged_granted_and_counted()
     {
-        Skip.If(display.Value == null, display.Why);
-        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """
+        Skip.If(Display.Value == null, Display.Why);
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), """
             {
               "format": 1,
               "entries": {
@@ -89,7 +63,7 @@ public sealed class ShopScenarioTests(XDisplay display) : IDisposable
               }
             }
             """);
-        Play("shop-purchases",
+        Play(
         [
             "wait-scene Title 600",
             "wait 60",
@@ -132,10 +106,9 @@ public sealed class ShopScenarioTests(XDisplay display) : IDisposable
             "expect-text DiamondBalance 0",
             "expect-text CoinBalance 51,000",
             "quit",
-        ]);
-        Assert.Equal((540, 960), (PngImage.Load(Shot("gacha-eleven")).Width, PngImage.Load(Shot("gacha-eleven")).Height));
+        ], [], 180, "gacha-eleven");
 
-        string save = File.ReadAllText(Path.Combine(dataDir, "prefs.json")).Replace("\r\n", "\n");
+        string save = SaveText;
         int Saved(string key)
         {
             var m = System.Text.RegularExpressions.Regex.Match(save, "\"" + key + "\": \\{\\n\\s*\"int\": (-?\\d+)");

@@ -36,7 +36,7 @@ public sealed class StartupFailureTests(XDisplay display) : IDisposable
             "script is missing" => ["--data-dir", data, "--script", Path.Combine(work, "none.script")],
             _ => ["--data-dir", data],
         };
-        var r = GameProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, 60);
+        var r = GameProcess.Run(args, GameProcess.OnDisplay(display), 60);
 
         Assert.Equal(code, r.ExitCode);
         string line = Assert.Single(r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -50,7 +50,7 @@ public sealed class StartupFailureTests(XDisplay display) : IDisposable
         Skip.If(display.Value == null, display.Why);
         string shot = Path.Combine(AFile(), "court.png");
         var r = GameProcess.Run(["--data-dir", Path.Combine(work, "data"), "--scene", "CourtPreview", "--screenshot", shot, "--frames", "3"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null });
+            GameProcess.OnDisplay(display.Value));
         Assert.Equal(6, r.ExitCode);
         Assert.Contains($"[Error] The screenshot could not be written to {shot}: ", r.Stderr);
     }

@@ -10,12 +10,8 @@ namespace Badminton.Desktop.Tests;
 /// its 40 seconds played with the mouse, the result paying its diamonds, and the title with the cool time on.
 /// </summary>
 [Collection("window")]
-public sealed partial class TutorialAndBonusScenarioTests(XDisplay display) : IDisposable
+public sealed partial class TutorialAndBonusScenarioTests(XDisplay display) : WindowScenario(display, "special")
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("badminton-special-").FullName;
-
-    public void Dispose() => Directory.Delete(dataDir, recursive: true);
-
     /// <summary>
     /// Upward swipes down the screen's band where the served shuttle comes into reach (canvas units): one
     /// every seven frames, so one starts while the shuttle is in reach and passes over it.
@@ -53,10 +49,7 @@ public sealed partial class TutorialAndBonusScenarioTests(XDisplay display) : ID
     [SkippableFact]
     public void A_new_player_finishes_the_tutorial_then_plays_the_bonus_stage_from_the_title()
     {
-        Skip.If(display.Value == null, display.Why);
-        string shots = Path.Combine(dataDir, "shots");
-        string Shot(string name) => Path.Combine(shots, name + ".png");
-        string script = Path.Combine(dataDir, "special.script");
+        Skip.If(Display.Value == null, Display.Why);
         var lines = new List<string>
         {
             "wait-scene Title 600",
@@ -117,19 +110,8 @@ public sealed partial class TutorialAndBonusScenarioTests(XDisplay display) : ID
             $"screenshot {Shot("bonus-cool-time")}",
             "quit",
         ]);
-        File.WriteAllLines(script, lines);
-        var r = GameProcess.Run(["--debug", "--data-dir", dataDir, "--script", script],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null }, 480);
-
-        string log = File.ReadAllText(Path.Combine(dataDir, "badminton.log"));
-        GameProcess.KeepShots(shots);
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
-        Assert.DoesNotContain("[Error]", log);
-        foreach (var name in new[] { "tutorial-lesson", "tutorial-play", "tutorial-end", "title-after-tutorial", "bonus-dialog", "bonus-stage", "bonus-result", "bonus-cool-time" })
-        {
-            var img = PngImage.Load(Shot(name));
-            Assert.Equal((540, 960), (img.Width, img.Height));
-        }
+        string log = Play(lines, ["--debug"], 480,
+            "tutorial-lesson", "tutorial-play", "tutorial-end", "title-after-tutorial", "bonus-dialog", "bonus-stage", "bonus-result", "bonus-cool-time");
 
         // The tutorial was completed and paid once; the stage paid ten diamonds a point on top.
         var paid = BonusPaid().Match(log);
@@ -137,7 +119,7 @@ public sealed partial class TutorialAndBonusScenarioTests(XDisplay display) : ID
         int score = int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture);
         int reward = int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture);
         Assert.Equal(score * 10, reward);
-        string save = File.ReadAllText(Path.Combine(dataDir, "prefs.json")).Replace("\r\n", "\n");
+        string save = SaveText;
         Assert.Contains("\"TutorialEndSave\": {\n      \"int\": 1", save);
         Assert.Contains("\"TutorialStatusNumSave\": {\n      \"int\": 100", save);
         Assert.Contains($"\"DiamondSave\": {{\n      \"int\": {1000 + reward}\n", save);

@@ -12,6 +12,10 @@ public abstract class WindowScenario(XDisplay display, string name) : IDisposabl
     protected static readonly string[] PastTheTutorialOffer =
         ["wait-scene Title 600", "wait-node SkipButton 300", "wait 30", "click-node SkipButton", "wait 50"];
 
+    /// <summary>Script lines on the free-battle list: the shortest match is chosen, 3 points and 1 game.</summary>
+    protected static readonly string[] ShortestMatch =
+        ["click-node GameTimeDropDown", "wait-node GameTimeNode0 60", "wait 20", "click-node GameTimeNode0", "wait 30"];
+
     /// <summary>Script lines on the match screen of a debug run: the developer panel hands the near racket to the CPU.</summary>
     protected static readonly string[] CpuTakesTheNearRacket =
         ["click-node DebugButton", "wait 5", "click-node Player1CpuToggle", "wait 5", "click-node DebugButton"];
@@ -23,8 +27,8 @@ public abstract class WindowScenario(XDisplay display, string name) : IDisposabl
     /// <summary>Where the script saves the picture of that name.</summary>
     protected string Shot(string picture) => Path.Combine(Shots, picture + ".png");
 
-    /// <summary>The save as the game left it.</summary>
-    protected string SaveText => File.ReadAllText(Path.Combine(DataDir, "prefs.json"));
+    /// <summary>The save as the game left it, its line breaks read as \n.</summary>
+    protected string SaveText => File.ReadAllText(Path.Combine(DataDir, "prefs.json")).Replace("\r\n", "\n");
 
     /// <summary>
     /// Runs the game on the script with the options given and checks that it ended well, logged no error and took
@@ -35,7 +39,7 @@ public abstract class WindowScenario(XDisplay display, string name) : IDisposabl
         string path = Path.Combine(DataDir, name + ".script");
         File.WriteAllLines(path, script);
         var r = GameProcess.Run([.. options, "--data-dir", DataDir, "--script", path],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds);
+            GameProcess.OnDisplay(display.Value), timeoutSeconds);
         string log = File.ReadAllText(Path.Combine(DataDir, "badminton.log"));
         GameProcess.KeepShots(Shots);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");

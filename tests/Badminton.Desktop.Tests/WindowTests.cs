@@ -7,14 +7,12 @@ public sealed class WindowTests(XDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, recursive: true);
 
-    private Dictionary<string, string?> Env() => new() { ["DISPLAY"] = display.Value, ["WAYLAND_DISPLAY"] = null };
-
     [SkippableFact]
     public void The_court_screenshot_shows_the_court()
     {
         Skip.If(display.Value == null, display.Why);
         string shot = Path.Combine(dataDir, "court.png");
-        var r = GameProcess.Run(["--data-dir", dataDir, "--scene", "CourtPreview", "--screenshot", shot, "--frames", "15"], Env());
+        var r = GameProcess.Run(["--data-dir", dataDir, "--scene", "CourtPreview", "--screenshot", shot, "--frames", "15"], GameProcess.OnDisplay(display.Value));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var img = PngImage.Load(shot);
         Assert.Equal((540, 960), (img.Width, img.Height));
@@ -70,7 +68,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
         }
 
         // Each run starts from a fresh save of its own.
-        var ok = GameProcess.Run(["--data-dir", Path.Combine(dataDir, "ok"), "--script", Script("ok.script", "expect-text DiamondBalance 0")], Env());
+        var ok = GameProcess.Run(["--data-dir", Path.Combine(dataDir, "ok"), "--script", Script("ok.script", "expect-text DiamondBalance 0")], GameProcess.OnDisplay(display.Value));
         Assert.True(ok.ExitCode == 0, $"exit {ok.ExitCode}: {ok.Stderr}");
         Assert.DoesNotContain("Input script failed", ok.Stderr);
         {
@@ -85,7 +83,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
             Assert.Contains(nodes, n => n.TryGetProperty("text", out var t) && t.GetString() == "1,000");
         }
 
-        var bad = GameProcess.Run(["--data-dir", Path.Combine(dataDir, "bad"), "--script", Script("bad.script", "expect-text DiamondBalance 5")], Env());
+        var bad = GameProcess.Run(["--data-dir", Path.Combine(dataDir, "bad"), "--script", Script("bad.script", "expect-text DiamondBalance 5")], GameProcess.OnDisplay(display.Value));
         Assert.Equal(4, bad.ExitCode);
         Assert.Contains("Input script failed: expect-text DiamondBalance: expected \"5\", shown \"0\"", bad.Stderr);
     }
@@ -93,7 +91,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     [Fact]
     public void Without_a_display_it_says_so_and_exits_non_zero()
     {
-        var r = GameProcess.Run(["--data-dir", dataDir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, 60);
+        var r = GameProcess.Run(["--data-dir", dataDir], GameProcess.OnDisplay(null), 60);
         Assert.NotEqual(0, r.ExitCode);
         var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
@@ -103,7 +101,7 @@ public sealed class WindowTests(XDisplay display) : IDisposable
     [Fact]
     public void A_bad_option_is_refused_with_the_usage()
     {
-        var r = GameProcess.Run(["--frames", "zero"], Env(), 60);
+        var r = GameProcess.Run(["--frames", "zero"], GameProcess.OnDisplay(display.Value), 60);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("--frames must be a positive number", r.Stderr);
     }

@@ -37,11 +37,9 @@ internal sealed class ViewTargets : IDisposable
     }
 
     /// <summary>The size the scene is drawn at now.</summary>
-    public (int Width, int Height) SceneSize => SceneSizeFor(view.Texture.Width, view.Texture.Height);
-
-    private (int Width, int Height) SceneSizeFor(int width, int height) => renderScale >= 1f
-        ? (width, height)
-        : (Math.Max(9, (int)(width * renderScale)), Math.Max(16, (int)(height * renderScale)));
+    public (int Width, int Height) SceneSize => renderScale >= 1f
+        ? (view.Texture.Width, view.Texture.Height)
+        : (Math.Max(9, (int)(view.Texture.Width * renderScale)), Math.Max(16, (int)(view.Texture.Height * renderScale)));
 
     /// <summary>Makes the view for a picture of that size, unless it has it already.</summary>
     public void Resize(int width, int height)

@@ -77,8 +77,10 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         }
         var keys = World.Keys;
         string v = value;
-        foreach (char c in keys.Typed)
-            if (!char.IsControl(c)) v += c;
+        // Indexed: a foreach over the read-only list would box its enumerator every frame the field is focused.
+        var typed = keys.Typed;
+        for (int i = 0; i < typed.Count; i++)
+            if (!char.IsControl(typed[i])) v += typed[i];
         if (keys.WasPressed(Key.Backspace) && v.Length > 0)
             v = v[..(v.Length >= 2 && char.IsLowSurrogate(v[^1]) && char.IsHighSurrogate(v[^2]) ? v.Length - 2 : v.Length - 1)];
         if (keys.WasPressed(Key.Enter))

@@ -105,7 +105,7 @@ public sealed class BenchCommand : ICliCommand
             }
         });
 
-        long ticks = 0, bytes = 0;
+        long bytes = 0;
         int timed = 0, hits = 0;
         int perRound = Math.Max(1, frames / Rounds);
         var roundUs = new List<double>();
@@ -122,7 +122,6 @@ public sealed class BenchCommand : ICliCommand
             long t1 = Stopwatch.GetTimestamp();
             long b = GC.GetAllocatedBytesForCurrentThread() - b0;
             if (!inPlay || gc.rallyEnd) continue;
-            ticks += t1 - t0;
             bytes += b;
             timed++;
             if (gc.rallyCount != rallyCount) hits++;
@@ -135,8 +134,7 @@ public sealed class BenchCommand : ICliCommand
             }
         }
         sim?.Dispose();
-        if (roundUs.Count == 0) roundUs.Add(ticks * 1e6 / Stopwatch.Frequency / timed);
-        roundUs.Sort();
+        roundUs.Sort(); // frames is at least 100, so there are Rounds rounds or more
         return new RallyFrames(roundUs[roundUs.Count / 2], (bytes + timed - 1) / timed, timed, hits);
     }
 }
