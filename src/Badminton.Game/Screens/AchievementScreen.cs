@@ -139,9 +139,7 @@ public sealed class AchievementScreen : IScreenBuilder
         manager.rewardIcon.PreserveAspect = true;
         manager.rewardIcon.RaycastTarget = false;
         manager.rewardVolume = UiKit.Label(frame, "RewardVolume", "0", 72, new Vector2(0.5f, 0), new Vector2(0, 400), new Vector2(600, 96), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
-        var close = UiKit.Button(frame, "RewardCloseButton", "", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(420, 124), ButtonStyle.Primary, manager.RewardClose, pivot: new Vector2(0.5f, 1));
-        close.Node.AddComponent<TapSeCall>();
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(close));
+        var close = DialogParts.BottomButton(frame, "RewardCloseButton", LocalizationKeys.Ui.Ok, 0, new Vector2(420, 124), ButtonStyle.Primary, manager.RewardClose, bottom: 44);
         DialogOpenClose.BackWith(root, close);
         manager.rewardReceivedDialog = root.GetComponent<DialogOpenClose>();
     }

@@ -236,18 +236,11 @@ public sealed class BattleBoardScreen : IScreenBuilder
         string cancelName, string cancelKey, Action cancel, string okName, string okKey, ButtonStyle okStyle, Action ok)
     {
         var (root, frame) = UiKit.Dialog(canvas, name, new Vector2(860, 640));
-        Icon(frame, "Icon", icon, new Vector2(0.5f, 0), new Vector2(0, 44), 130, new Vector2(0.5f, 0)).Color = iconColor;
-        var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 80),
-            color: titleColor, pivot: new Vector2(0.5f, 0));
-        var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(760, 130),
-            TextAnchor.MiddleCenter, UiTheme.Text, new Vector2(0.5f, 0));
-        var no = UiKit.Button(frame, cancelName, "", new Vector2(0.5f, 1), new Vector2(-200, -50), new Vector2(360, 130), ButtonStyle.Neutral, cancel,
-            pivot: new Vector2(0.5f, 1));
-        no.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        Localization.SetLocalizationText(cancelKey, UiKit.CaptionOf(no));
-        var yes = UiKit.Button(frame, okName, "", new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), okStyle, ok, pivot: new Vector2(0.5f, 1));
-        yes.Node.AddComponent<TapSeCall>();
-        Localization.SetLocalizationText(okKey, UiKit.CaptionOf(yes));
+        UiKit.DialogIcon(frame, icon, 44, 130).Color = iconColor;
+        var title = DialogParts.Text(frame, "Title", null, UiTheme.HeadingSize, 190, new Vector2(760, 80), titleColor);
+        var text = DialogParts.Text(frame, "Text", null, UiTheme.BodySize, 290, new Vector2(760, 130));
+        DialogParts.BottomButton(frame, cancelName, cancelKey, -200, new Vector2(360, 130), ButtonStyle.Neutral, cancel);
+        DialogParts.BottomButton(frame, okName, okKey, 200, new Vector2(360, 130), okStyle, ok);
         return (root, title, text);
     }
 

@@ -196,16 +196,14 @@ public sealed partial class ShopScreen : IScreenBuilder
     /// <summary>The close (or cancel) button of a dialog, at the bottom; alone it is centred, beside a confirm button it is on the left.</summary>
     private static Button CloseButton(Node frame, DialogOpenClose dialog, bool beside, string key = LocalizationKeys.Ui.Close)
     {
-        var b = KeyButton(frame, "DialogCloseButton", key, new Vector2(0.5f, 1), new Vector2(beside ? -200 : 0, -50), new Vector2(360, 130), ButtonStyle.Neutral, dialog.End,
-            pivot: new Vector2(0.5f, 1));
-        b.Node.GetComponent<TapSeCall>()!._se = SoundName.Se.SE_ButtonCancel;
+        var b = DialogParts.BottomButton(frame, "DialogCloseButton", key, beside ? -200 : 0, new Vector2(360, 130), ButtonStyle.Neutral, dialog.End);
         dialog.backButtons.Add(b);
         return b;
     }
 
     /// <summary>The confirm button of a dialog, at the bottom right.</summary>
     private static Button ConfirmButton(Node frame, string name, string key, Action onClick, ButtonStyle style = ButtonStyle.Primary) =>
-        KeyButton(frame, name, key, new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), style, onClick, pivot: new Vector2(0.5f, 1));
+        DialogParts.BottomButton(frame, name, key, 200, new Vector2(360, 130), style, onClick);
 
     /// <summary>A dialog that only tells something: heading, message and a close button.</summary>
     private static (DialogOpenClose Dialog, Text Message) Notice(Parts parts, string name, string? headingKey, string text, float height = 560)
@@ -250,8 +248,7 @@ public sealed partial class ShopScreen : IScreenBuilder
         view.reward2Parent = second;
         view.itemImage2 = Picture(second, "ItemImage", null, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0));
         view.numText2 = UiKit.Label(second, "Num", "", 64, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(360, 80), color: UiTheme.Text, pivot: new Vector2(0.5f, 0));
-        DialogOpenClose.BackWith(root, KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(360, 130), ButtonStyle.Primary, view.Close,
-            pivot: new Vector2(0.5f, 1)));
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, 0, new Vector2(360, 130), ButtonStyle.Primary, view.Close));
         return view;
     }
 
@@ -268,8 +265,7 @@ public sealed partial class ShopScreen : IScreenBuilder
             icons[i] = slot;
         }
         view.itemIcon = icons;
-        DialogOpenClose.BackWith(root, KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(360, 130), ButtonStyle.Primary, view.Close,
-            pivot: new Vector2(0.5f, 1)));
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, 0, new Vector2(360, 130), ButtonStyle.Primary, view.Close));
         return view;
     }
 

@@ -13,11 +13,8 @@ public static class RewardDialogs
     public static Offer VideoOffer(Node parent, string prefix, Action cancel, Action watch)
     {
         var (root, frame) = UiKit.Dialog(parent, prefix + "HintDialog", new Vector2(860f, 620f));
-        var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(130f, 130f), new Vector2(0.5f, 0f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Play;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(760f, 180f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
+        UiKit.DialogIcon(frame, UiIcons.Play, 50f, 130f);
+        var text = DialogParts.Text(frame, "Text", null, UiTheme.BodySize + 4f, 210f, new Vector2(760f, 180f));
         var no = DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, prefix + "HintCancelButton", LocalizationKeys.Ui.Cancel, -200f, new Vector2(360f, 130f), ButtonStyle.Neutral, cancel));
         var yes = DialogParts.BottomButton(frame, prefix + "HintWatchButton", LocalizationKeys.Ui.WatchVideo, 200f, new Vector2(360f, 130f), ButtonStyle.Accent, watch);
         return new Offer(root, text, no, yes);
@@ -26,7 +23,7 @@ public static class RewardDialogs
     public static Received Reward(Node parent, string prefix, string titleKey, Color amountColor, Action ok)
     {
         var (root, frame) = UiKit.Dialog(parent, prefix + "RewardGetDialog", new Vector2(760f, 660f));
-        var title = UiKit.LocalizedLabel(frame, "Title", titleKey, UiTheme.HeadingSize + 10f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(680f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
+        UiKit.LocalizedLabel(frame, "Title", titleKey, UiTheme.HeadingSize + 10f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(680f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(160f, 160f), new Vector2(0.5f, 0f)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
