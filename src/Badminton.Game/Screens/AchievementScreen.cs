@@ -32,9 +32,8 @@ public sealed class AchievementScreen : IScreenBuilder
 
     private static void Balance(Node canvas, string name, Vector2 position, bool diamond)
     {
-        var value = UiKit.Balance(canvas, name, new Vector2(0.5f, 0), position, diamond, DiamondTextSet.Format(diamond ? SaveData.Diamond : SaveData.Coin));
+        var value = UiKit.CountingBalance(canvas, name, new Vector2(0.5f, 0), position, diamond ? DiamondTextSet.ItemType.Diamond : DiamondTextSet.ItemType.Coin);
         value.Node.Parent!.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
-        value.Node.AddComponent(new DiamondTextSet { itemType = diamond ? DiamondTextSet.ItemType.Diamond : DiamondTextSet.ItemType.Coin, uILabel = value });
     }
 
     // ---- the list -------------------------------------------------------------------------------

@@ -58,10 +58,9 @@ public sealed class BattleBoardScreen : IScreenBuilder
         var (bar, _, _) = UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.Board, manager.TitleMove);
 
         // The diamonds a redraw is paid with.
-        var value = UiKit.Balance(bar, "DiamondBalance", new Vector2(1, 0.5f), Vector2.Zero, true, DiamondTextSet.Format(SaveData.Diamond));
+        var value = UiKit.CountingBalance(bar, "DiamondBalance", new Vector2(1, 0.5f), Vector2.Zero, DiamondTextSet.ItemType.Diamond);
         value.Node.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(280, 76), new Vector2(1, 0.5f));
         value.Color = UiTheme.Diamond;
-        value.Node.AddComponent(new DiamondTextSet { itemType = DiamondTextSet.ItemType.Diamond, uILabel = value });
     }
 
     // ---- level and countdown --------------------------------------------------------------------

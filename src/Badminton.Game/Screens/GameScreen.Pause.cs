@@ -62,10 +62,7 @@ public sealed partial class GameScreen
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var value = UiKit.Label(chip, "Value", "0", 36f, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(120f, 46f), color: UiTheme.Diamond, pivot: new Vector2(0.5f, 1f));
-        var counter = value.Node.AddComponent<DiamondTextSet>();
-        counter.itemType = DiamondTextSet.ItemType.Diamond;
-        counter.uILabel = value;
-        counter.nowDiamon = counter.HaveNum(); // it woke counting coins, before its kind was set: start from the diamonds
+        value.Node.AddComponent(new DiamondTextSet { itemType = DiamondTextSet.ItemType.Diamond, uILabel = value });
     }
 
     /// <summary>The two bars of a pause sign, centred in the parent.</summary>

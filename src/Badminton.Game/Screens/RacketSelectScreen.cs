@@ -48,8 +48,7 @@ public sealed partial class RacketSelectScreen : IScreenBuilder
     /// <summary>The coin balance, counting toward the saved one when it changes.</summary>
     private static void CoinBalance(Node parent, Vector2 anchor, Vector2 position)
     {
-        var value = UiKit.Balance(parent, "CoinBalance", anchor, position, diamond: false, DiamondTextSet.Format(SaveData.Coin));
-        value.Node.AddComponent(new DiamondTextSet { itemType = DiamondTextSet.ItemType.Coin, uILabel = value });
+        UiKit.CountingBalance(parent, "CoinBalance", anchor, position, DiamondTextSet.ItemType.Coin);
     }
 
     // ---- the list -------------------------------------------------------------------------------

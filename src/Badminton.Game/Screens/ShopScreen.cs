@@ -112,8 +112,7 @@ public sealed partial class ShopScreen : IScreenBuilder
 
     private static void Balance(Node row, string name, Vector2 position, DiamondTextSet.ItemType type, Action onClick)
     {
-        var value = UiKit.Balance(row, name, Vector2.Zero, position, type == DiamondTextSet.ItemType.Diamond, DiamondTextSet.Format(0));
-        value.Node.AddComponent(new DiamondTextSet { itemType = type, uILabel = value });
+        var value = UiKit.CountingBalance(row, name, Vector2.Zero, position, type);
         var pill = value.Node.Parent!;
         var b = pill.AddComponent<Button>();
         b.TargetGraphic = pill.GetComponent<Image>();

@@ -208,6 +208,15 @@ public static class UiKit
         return Label(pill, "Value", value, 44, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(210, 70), TextAnchor.MiddleRight, pivot: new Vector2(1, 0.5f));
     }
 
+    /// <summary>A <see cref="Balance"/> of the saved coins or diamonds that counts toward every change (<see cref="DiamondTextSet"/>).</summary>
+    public static Text CountingBalance(Node parent, string name, Vector2 anchor, Vector2 position, DiamondTextSet.ItemType type)
+    {
+        bool diamond = type == DiamondTextSet.ItemType.Diamond;
+        var value = Balance(parent, name, anchor, position, diamond, DiamondTextSet.Format(diamond ? SaveData.Diamond : SaveData.Coin));
+        value.Node.AddComponent(new DiamondTextSet { itemType = type, uILabel = value });
+        return value;
+    }
+
     /// <summary>The bar at the top of a screen: a back button, a title and room on the right.</summary>
     public static (Node Bar, Button Back, Text Title) Header(Node canvas, string title, Action? onBack)
     {
