@@ -95,9 +95,7 @@ public sealed class AchievementScreen : IScreenBuilder
 
         // Reached: a gold rim round the card and the claim button under the state.
         var clear = HighlightFrame.Build(contents, "ClearFrame", UiTheme.Gold, 6, UiTheme.DialogTop, UiTheme.DialogBottom);
-        var claim = UiKit.Button(clear, "GetRewardButton", "", new Vector2(1, 1), new Vector2(-24, -20), new Vector2(180, 104), ButtonStyle.Primary, null, 38, new Vector2(1, 1));
-        claim.Node.AddComponent<TapSeCall>();
-        Localization.SetLocalizationText(AchievementTextKeys.Claim, UiKit.CaptionOf(claim));
+        var claim = UiKit.KeyButton(clear, "GetRewardButton", AchievementTextKeys.Claim, new Vector2(1, 1), new Vector2(-24, -20), new Vector2(180, 104), ButtonStyle.Primary, null, 38, new Vector2(1, 1));
         node.clearFrame = clear;
         node.claimButton = claim;
         return node;

@@ -91,9 +91,9 @@ public sealed partial class ShopScreen
             BoostIcon(icon, i, 160);
         }
         Message(frame, Localization.Format(LocalizationKeys.SetSaleDescription, SetSaleNode.SeparatePrice(), PriceArray[(int)BillingProductId.bundle_set_1]), 340, 800, 150);
-        KeyButton(frame, "BuySetButton", ShopTextKeys.BuySet, new Vector2(0.5f, 1), new Vector2(-200, -210), new Vector2(360, 110), ButtonStyle.Accent,
+        UiKit.KeyButton(frame, "BuySetButton", ShopTextKeys.BuySet, new Vector2(0.5f, 1), new Vector2(-200, -210), new Vector2(360, 110), ButtonStyle.Accent,
             () => sales.bonusSetSale?.ItemBuy(), 40, new Vector2(0.5f, 1));
-        KeyButton(frame, "BuyOneButton", ShopTextKeys.BuyOne, new Vector2(0.5f, 1), new Vector2(200, -210), new Vector2(360, 110), ButtonStyle.Neutral,
+        UiKit.KeyButton(frame, "BuyOneButton", ShopTextKeys.BuyOne, new Vector2(0.5f, 1), new Vector2(200, -210), new Vector2(360, 110), ButtonStyle.Neutral,
             sales.BuyButton, 40, new Vector2(0.5f, 1));
         CloseButton(frame, dialog, beside: false, LocalizationKeys.Ui.Cancel);
     }

@@ -14,7 +14,7 @@ public sealed partial class ShopScreen
         var video = OfferCard(section, "VideoCard", -245, ShopTextKeys.VideoTitle);
         Picture(video, "Icon", ShopPictures.DiamondPack(3), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(140, 140), new Vector2(0.5f, 0));
         Amount(video, "Get", UiIcons.Diamond, Number(CurrencyShopManager.VideoDiamonds), new Vector2(0.5f, 0), new Vector2(0, 250), 46, UiTheme.Diamond);
-        KeyButton(video, "BuyDiamondButton", LocalizationKeys.Ui.WatchVideo, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Secondary,
+        UiKit.KeyButton(video, "BuyDiamondButton", LocalizationKeys.Ui.WatchVideo, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Secondary,
             shop.BuyDiamondBtn, 40, new Vector2(0.5f, 1));
 
         var exchange = OfferCard(section, "ExchangeCard", 245, ShopTextKeys.ExchangeTitle);
@@ -22,7 +22,7 @@ public sealed partial class ShopScreen
         Amount(exchange, "Use", UiIcons.Diamond, Number(CurrencyShopManager.ExchangeDiamonds), new Vector2(0.5f, 0), new Vector2(-120, 250), 36, UiTheme.Diamond);
         UiKit.Label(exchange, "Arrow", "→", 40, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(60, 48), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0.5f));
         Amount(exchange, "Get", UiIcons.Coin, Number(CurrencyShopManager.ExchangeCoins), new Vector2(0.5f, 0), new Vector2(125, 250), 36, UiTheme.Coin);
-        KeyButton(exchange, "CoinButton", ShopTextKeys.Exchange, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Primary,
+        UiKit.KeyButton(exchange, "CoinButton", ShopTextKeys.Exchange, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Primary,
             shop.CoinBtn, 40, new Vector2(0.5f, 1));
 
         var (_, videoFrame, videoDialog) = Dialog(parts, "WatchVideoDialog", new Vector2(880, 640), ShopTextKeys.VideoTitle);

@@ -15,7 +15,7 @@ public sealed partial class ShopScreen
         var section = Section(parts, "GachaSection", LocalizationKeys.Ui.Gacha, 820);
         var entry = section.AddComponent<GachaNode>();
         entry.gachaId = mst.id;
-        entry.helpButton = KeyButton(section, "GachaHelpButton", ShopTextKeys.Odds, new Vector2(1, 0), new Vector2(-30, 20), new Vector2(250, 76), ButtonStyle.Neutral,
+        entry.helpButton = UiKit.KeyButton(section, "GachaHelpButton", ShopTextKeys.Odds, new Vector2(1, 0), new Vector2(-30, 20), new Vector2(250, 76), ButtonStyle.Neutral,
             entry.GachaHelp, 32, new Vector2(1, 0));
         Banner(section, mst);
         (entry.gachaButton, entry.useDiamondText) = DrawButton(section, "GachaButton", LocalizationKeys.GachaSingle, -235, () => entry.GachaStartCheck(false));
@@ -115,9 +115,9 @@ public sealed partial class ShopScreen
         var root = view.Node;
         root.Name = name;
         root.AddComponent<RectTransform>().Stretch(0, 140, 0, 0);
-        view.closeButton = DialogOpenClose.BackWith(frame.Parent!, KeyButton(root, "GachaCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(-210, -50), new Vector2(380, 130), ButtonStyle.Neutral,
+        view.closeButton = DialogOpenClose.BackWith(frame.Parent!, UiKit.KeyButton(root, "GachaCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(-210, -50), new Vector2(380, 130), ButtonStyle.Neutral,
             gm.GachaResultClose, pivot: new Vector2(0.5f, 1)));
-        view.oneMorePlayButton = KeyButton(root, "OneMorePlayButton", ShopTextKeys.OneMore, new Vector2(0.5f, 1), new Vector2(210, -50), new Vector2(380, 130), ButtonStyle.Primary,
+        view.oneMorePlayButton = UiKit.KeyButton(root, "OneMorePlayButton", ShopTextKeys.OneMore, new Vector2(0.5f, 1), new Vector2(210, -50), new Vector2(380, 130), ButtonStyle.Primary,
             gm.GachaOneMorePlay, pivot: new Vector2(0.5f, 1));
         root.SetActive(false);
         return root;
@@ -222,7 +222,7 @@ public sealed partial class ShopScreen
         percent.percentText = UiKit.Label(line, "Percent", "", 38, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 64), TextAnchor.MiddleRight, UiTheme.Gold, new Vector2(1, 0.5f));
         line.SetActive(false);
         gm.percentNodeOriginal = percent;
-        dialog.backButtons.Add(KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(360, 130), ButtonStyle.Neutral, gm.GachaHelpClose,
+        dialog.backButtons.Add(UiKit.KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(360, 130), ButtonStyle.Neutral, gm.GachaHelpClose,
             pivot: new Vector2(0.5f, 1)));
     }
 }

@@ -128,10 +128,8 @@ public sealed partial class ShopScreen : IScreenBuilder
         for (int i = 0; i < Tabs.Length; i++)
         {
             int index = i;
-            var tab = UiKit.Button(row, Tabs[i].Name, "", Vector2.Zero, new Vector2(i * (w + gap), 0), new Vector2(w, TabHeight), ButtonStyle.Neutral,
+            UiKit.KeyButton(row, Tabs[i].Name, Tabs[i].Key, Vector2.Zero, new Vector2(i * (w + gap), 0), new Vector2(w, TabHeight), ButtonStyle.Neutral,
                 () => manager.ScrollToSection(index), 32, Vector2.Zero);
-            tab.Node.AddComponent<TapSeCall>();
-            Localization.SetLocalizationText(Tabs[i].Key, UiKit.CaptionOf(tab));
         }
     }
 
@@ -162,16 +160,6 @@ public sealed partial class ShopScreen : IScreenBuilder
     }
 
     private static string Number(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
-
-    /// <summary>A button whose caption follows a localization key.</summary>
-    private static Button KeyButton(Node parent, string name, string key, Vector2 anchor, Vector2 position, Vector2 size, ButtonStyle style, Action? onClick,
-        float? textSize = null, Vector2? pivot = null)
-    {
-        var b = UiKit.Button(parent, name, "", anchor, position, size, style, onClick, textSize, pivot);
-        Localization.SetLocalizationText(key, UiKit.CaptionOf(b));
-        b.Node.AddComponent<TapSeCall>();
-        return b;
-    }
 
     // ---- dialogs --------------------------------------------------------------------------------
 

@@ -123,6 +123,16 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>A <see cref="Button"/> whose caption follows a localization key, with the tap sound.</summary>
+    public static Button KeyButton(Node parent, string name, string key, Vector2 anchor, Vector2 position, Vector2 size, ButtonStyle style, Action? onClick,
+        float? textSize = null, Vector2? pivot = null)
+    {
+        var b = Button(parent, name, "", anchor, position, size, style, onClick, textSize, pivot);
+        Localization.SetLocalizationText(key, CaptionOf(b));
+        b.Node.AddComponent<TapSeCall>();
+        return b;
+    }
+
     /// <summary>The caption text of a button made by <see cref="Button"/>.</summary>
     public static Text CaptionOf(Button b) => b.Node.Find("Text")!.GetComponent<Text>()!;
 
