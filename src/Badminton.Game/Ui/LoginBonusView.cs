@@ -38,13 +38,11 @@ public static class LoginBonusView
         grid.spacing = new Vector2(14f, 22f);
         var template = DayTemplate(days);
 
-        var line = UiKit.LocalizedLabel(frame, "Message", EconomyTextKeys.LoginBonusMessage, UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 790f), new Vector2(860f, 100f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
+        UiKit.LocalizedLabel(frame, "Message", EconomyTextKeys.LoginBonusMessage, UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 790f), new Vector2(860f, 100f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
 
-        var again = UiKit.Button(frame, "LoginBonusAgainButton", "", new Vector2(0.5f, 1f), new Vector2(-210f, -50f), new Vector2(390f, 130f), ButtonStyle.Accent, on.Again, pivot: new Vector2(0.5f, 1f));
-        again.Node.AddComponent<TapSeCall>();
-        var caption = UiKit.CaptionOf(again);
-        Localization.SetLocalizationText(EconomyTextKeys.LoginBonusAgain, caption);
-        caption.Node.GetComponent<RectTransform>()!.Stretch(96, 6, 16, 6);
+        var again = UiKit.KeyButton(frame, "LoginBonusAgainButton", EconomyTextKeys.LoginBonusAgain, new Vector2(0.5f, 1f), new Vector2(-210f, -50f), new Vector2(390f, 130f), ButtonStyle.Accent,
+            on.Again, pivot: new Vector2(0.5f, 1f));
+        UiKit.CaptionOf(again).Node.GetComponent<RectTransform>()!.Stretch(96, 6, 16, 6);
         var video = UiKit.Box(again.Node, "VideoIcon", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(72f, 72f), new Vector2(0f, 0.5f)).AddComponent<Image>();
         video.PreserveAspect = true;
         video.RaycastTarget = false;
