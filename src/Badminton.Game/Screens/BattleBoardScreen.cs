@@ -254,12 +254,6 @@ public sealed class BattleBoardScreen : IScreenBuilder
         return root;
     }
 
-    private static Image Icon(Node parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size, Vector2 pivot)
-    {
-        var image = UiKit.Box(parent, name, anchor, position, new Vector2(size, size), pivot).AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Icon(Node parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size, Vector2 pivot) =>
+        UiKit.Picture(parent, name, sprite, anchor, position, new Vector2(size, size), pivot);
 }

@@ -57,10 +57,7 @@ public sealed partial class GameScreen
         var ci = chip.GetComponent<Image>()!;
         ci.CornerRadius = 30f;
         ci.RaycastTarget = false;
-        var icon = UiKit.Box(chip, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(64f, 64f), new Vector2(0.5f, 0f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Diamond;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        UiKit.Picture(chip, "Icon", UiIcons.Diamond, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(64f, 64f), new Vector2(0.5f, 0f));
         var value = UiKit.Label(chip, "Value", "0", 36f, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(120f, 46f), color: UiTheme.Diamond, pivot: new Vector2(0.5f, 1f));
         value.Node.AddComponent(new DiamondTextSet { itemType = DiamondTextSet.ItemType.Diamond, uILabel = value });
     }

@@ -122,10 +122,7 @@ public sealed partial class GameScreen
     {
         var row = UiKit.Panel(frame, "Coins", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(860f, 190f), Inset, new Vector2(0.5f, 0f));
         row.GetComponent<Image>()!.CornerRadius = 30f;
-        var icon = UiKit.Box(row, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 120f), new Vector2(0f, 0.5f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Coin;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        UiKit.Picture(row, "Icon", UiIcons.Coin, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 120f), new Vector2(0f, 0.5f));
         var label = UiKit.Label(row, "Label", "", 36f, new Vector2(0f, 0f), new Vector2(190f, 30f), new Vector2(300f, 50f), TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
         Localization.SetLocalizationText(MatchTextKeys.CoinGet, label);
         result.getCoinText = UiKit.Label(row, "GetCoin", "+0", 92f, new Vector2(0f, 0f), new Vector2(186f, 78f), new Vector2(400f, 100f), TextAnchor.MiddleLeft, UiTheme.Coin, Vector2.Zero);
@@ -147,10 +144,7 @@ public sealed partial class GameScreen
         Localization.SetLocalizationText(MatchTextKeys.LevelMedals, label);
         for (int i = 0; i < 3; i++)
         {
-            var m = UiKit.Box(row, "Medal" + (i + 1), new Vector2(1f, 0.5f), new Vector2(-40f - (2 - i) * 130f, 0f), new Vector2(118f, 118f), new Vector2(1f, 0.5f)).AddComponent<Image>();
-            m.Sprite = UiIcons.MedalBadge(0);
-            m.PreserveAspect = true;
-            m.RaycastTarget = false;
+            var m = UiKit.Picture(row, "Medal" + (i + 1), UiIcons.MedalBadge(0), new Vector2(1f, 0.5f), new Vector2(-40f - (2 - i) * 130f, 0f), new Vector2(118f, 118f), new Vector2(1f, 0.5f));
             result.levelMedalImages[i] = m;
         }
         result.levelMedalParent = row;
@@ -163,10 +157,7 @@ public sealed partial class GameScreen
         var caption = UiKit.CaptionOf(b);
         Localization.SetLocalizationText(MatchTextKeys.VideoOffer, caption);
         caption.Node.GetComponent<RectTransform>()!.Stretch(150f, 6f, 30f, 6f);
-        var icon = UiKit.Box(b.Node, "VideoIcon", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(96f, 96f), new Vector2(0f, 0.5f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Play;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        var icon = UiKit.Picture(b.Node, "VideoIcon", UiIcons.Play, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(96f, 96f), new Vector2(0f, 0.5f));
         result.rewardVideoIconImage = icon;
         result.rewardVideoIconSprite = UiIcons.Play;
         result.rewardButton = b.Node;

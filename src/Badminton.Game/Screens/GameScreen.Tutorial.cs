@@ -130,10 +130,7 @@ public sealed partial class GameScreen
         var ai = area.GetComponent<Image>()!;
         ai.CornerRadius = 30f;
         ai.RaycastTarget = false;
-        var icon = UiKit.Box(area, "Shuttle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Shuttle;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        UiKit.Picture(area, "Shuttle", UiIcons.Shuttle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
         var finger = UiKit.Box(area, "Finger", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
         var fi = finger.AddComponent<Image>();
         fi.Ellipse = true;

@@ -24,7 +24,7 @@ public sealed partial class ShopScreen
     private static void BoostIcon(Node parent, int boost, float size)
     {
         var sprite = boost switch { 0 => UiIcons.Coin, 1 => UiIcons.Gift, _ => ShopPictures.Ring };
-        Picture(parent, "Icon", sprite, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0));
+        UiKit.Picture(parent, "Icon", sprite, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0));
         var badge = UiKit.Panel(parent, "Factor", new Vector2(0.5f, 0), new Vector2(size * 0.32f, size * 0.62f), new Vector2(size * 0.5f, size * 0.36f), UiTheme.Danger, new Vector2(0.5f, 0));
         badge.GetComponent<Image>()!.RaycastTarget = false;
         UiKit.Caption(badge, boost == 2 ? "×3" : "×2", size * 0.22f);
@@ -112,8 +112,8 @@ public sealed partial class ShopScreen
 
         var offer = UiKit.Box(section, "InstallSaleObje", Vector2.Zero, Vector2.Zero, new Vector2(SectionWidth, 400), Vector2.Zero);
         sale.installSaleObje = offer;
-        Picture(offer, "Diamonds", ShopPictures.DiamondPack(5), Vector2.Zero, new Vector2(40, 110), new Vector2(180, 180), Vector2.Zero);
-        Picture(offer, "Coins", ShopPictures.CoinPack(5), Vector2.Zero, new Vector2(230, 110), new Vector2(180, 180), Vector2.Zero);
+        UiKit.Picture(offer, "Diamonds", ShopPictures.DiamondPack(5), Vector2.Zero, new Vector2(40, 110), new Vector2(180, 180), Vector2.Zero);
+        UiKit.Picture(offer, "Coins", ShopPictures.CoinPack(5), Vector2.Zero, new Vector2(230, 110), new Vector2(180, 180), Vector2.Zero);
         var id = BillingProductId.sale_1;
         Amount(offer, "GetDiamonds", UiIcons.Diamond, Number(Diamonds(id)), Vector2.Zero, new Vector2(560, 140), 46, UiTheme.Diamond);
         Amount(offer, "GetCoins", UiIcons.Coin, Number(Coins(id)), Vector2.Zero, new Vector2(560, 210), 46, UiTheme.Coin);

@@ -37,14 +37,14 @@ public sealed partial class ShopScreen
         var bi = banner.GetComponent<Image>()!;
         bi.GradientBottom = UiTheme.AccentBottom;
         bi.RaycastTarget = false;
-        var glow = Picture(banner, "Glow", Content.Models.Pictures.Glow, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 520));
+        var glow = UiKit.Picture(banner, "Glow", Content.Models.Pictures.Glow, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 520));
         glow.Color = UiTheme.Gold.WithAlpha(0.35f);
         glow.PreserveAspect = false;
         var rarest = mst.racketIds.OrderByDescending(id => MstData.GetRacketMstFromId(id).rarity).ThenBy(id => id).Take(3).ToArray();
         float[] angles = [-18f, 0f, 18f];
         for (int i = 0; i < rarest.Length; i++)
         {
-            var picture = Picture(banner, "Racket" + i, ModelInfomation.Instance?.GetRacketSprite(rarest[i]), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 190, 30), new Vector2(300, 300));
+            var picture = UiKit.Picture(banner, "Racket" + i, ModelInfomation.Instance?.GetRacketSprite(rarest[i]), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 190, 30), new Vector2(300, 300));
             picture.Node.LocalEulerAngles = new Vector3(0, 0, angles[i]);
         }
         var sparkle = UiKit.Box(banner, "Sparkles", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(800, 300));
@@ -136,7 +136,7 @@ public sealed partial class ShopScreen
     {
         var view = frame.World.CreateNode("SingleResult", frame).AddComponent<GachaPlayAnimation>();
         var root = ResultView(frame, "SingleResult", gm, view);
-        view.resultRacketIcon = Picture(root, "ResultRacketIcon", null, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(600, 600), new Vector2(0.5f, 0));
+        view.resultRacketIcon = UiKit.Picture(root, "ResultRacketIcon", null, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(600, 600), new Vector2(0.5f, 0));
         RarityObjects(view, view.resultRacketIcon.Node, new Vector2(600, 600));
         view.resultNameText = UiKit.Label(root, "RacketName", "", 64, new Vector2(0.5f, 0), new Vector2(0, 760), new Vector2(900, 90), pivot: new Vector2(0.5f, 0));
         view.resultNameText.OutlineWidth = 3;
@@ -178,7 +178,7 @@ public sealed partial class ShopScreen
                 particle.SetActive(false);
             }
             // A tap on a drawn racket opens its details.
-            var icon = Picture(slot, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotSize, SlotSize));
+            var icon = UiKit.Picture(slot, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotSize, SlotSize));
             icon.RaycastTarget = true;
             icon.Node.AddComponent<Button>().TargetGraphic = icon;
             icon.Node.AddComponent<TapSeCall>();

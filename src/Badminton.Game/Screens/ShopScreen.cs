@@ -135,16 +135,6 @@ public sealed partial class ShopScreen : IScreenBuilder
 
     // ---- small pieces ---------------------------------------------------------------------------
 
-    /// <summary>A picture that takes no taps.</summary>
-    private static Image Picture(Node parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var image = UiKit.Box(parent, name, anchor, position, size, pivot).AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
-
     /// <summary>A currency icon followed by an amount, the pair centred on a point whatever the amount's length.</summary>
     private static Text Amount(Node parent, string name, Sprite icon, string value, Vector2 anchor, Vector2 position, float size, Color? color = null)
     {
@@ -153,7 +143,7 @@ public sealed partial class ShopScreen : IScreenBuilder
         var box = UiKit.Box(parent, name, anchor, position, new Vector2(size * 7f, size * 1.4f), middle);
         var row = box.AddComponent<AmountRow>();
         row.gap = size * 0.2f;
-        row.icon = Picture(box, "Icon", icon, middle, Vector2.Zero, new Vector2(size * 1.2f, size * 1.2f), left).Node.GetComponent<RectTransform>();
+        row.icon = UiKit.Picture(box, "Icon", icon, middle, Vector2.Zero, new Vector2(size * 1.2f, size * 1.2f), left).Node.GetComponent<RectTransform>();
         row.amount = UiKit.Label(box, "Value", value, size, middle, Vector2.Zero, new Vector2(size * 5f, size * 1.3f), TextAnchor.MiddleLeft, color, left);
         row.Layout();
         return row.amount;
@@ -229,11 +219,11 @@ public sealed partial class ShopScreen : IScreenBuilder
         sp.area = new Vector2(640, 220);
         var first = UiKit.Box(frame, "Reward1", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(360, 340), new Vector2(0.5f, 0));
         view.reward1Parent = first.GetComponent<RectTransform>();
-        view.itemImage = Picture(first, "ItemImage", null, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0));
+        view.itemImage = UiKit.Picture(first, "ItemImage", null, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0));
         view.numText = UiKit.Label(first, "Num", "", 64, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(360, 80), color: UiTheme.Text, pivot: new Vector2(0.5f, 0));
         var second = UiKit.Box(frame, "Reward2", new Vector2(0.5f, 0), new Vector2(170, 150), new Vector2(360, 340), new Vector2(0.5f, 0));
         view.reward2Parent = second;
-        view.itemImage2 = Picture(second, "ItemImage", null, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0));
+        view.itemImage2 = UiKit.Picture(second, "ItemImage", null, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0));
         view.numText2 = UiKit.Label(second, "Num", "", 64, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(360, 80), color: UiTheme.Text, pivot: new Vector2(0.5f, 0));
         DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, 0, new Vector2(360, 130), ButtonStyle.Primary, view.Close));
         return view;

@@ -64,10 +64,7 @@ public sealed partial class TitleScreen
         {
             float x = (look - (GameScreen.TargetLooks.Count - 1) / 2f) * step;
             float size = 130 * GameScreen.TargetLooks[look].Width / GameScreen.TargetLooks[0].Width;
-            var face = UiKit.Box(row, "Target" + look, new Vector2(0.5f, 0), new Vector2(x, 24 + (130 - size) / 2), new Vector2(size, size), new Vector2(0.5f, 0)).AddComponent<Image>();
-            face.Sprite = TargetPictures.Face(look);
-            face.PreserveAspect = true;
-            face.RaycastTarget = false;
+            UiKit.Picture(row, "Target" + look, TargetPictures.Face(look), new Vector2(0.5f, 0), new Vector2(x, 24 + (130 - size) / 2), new Vector2(size, size), new Vector2(0.5f, 0));
             UiKit.Label(row, "Points" + look, "+" + GameScreen.TargetLooks[look].Score, 44, new Vector2(0.5f, 1), new Vector2(x, -20), new Vector2(150, 60),
                 color: UiTheme.Gold, pivot: new Vector2(0.5f, 1));
         }

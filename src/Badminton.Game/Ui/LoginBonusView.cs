@@ -92,10 +92,7 @@ public static class LoginBonusView
         var ri = received.GetComponent<Image>()!;
         ri.CornerRadius = 26;
         ri.RaycastTarget = false;
-        var star = UiKit.Box(received, "Star", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(120f, 120f)).AddComponent<Image>();
-        star.Sprite = UiIcons.Star;
-        star.PreserveAspect = true;
-        star.RaycastTarget = false;
+        UiKit.Picture(received, "Star", UiIcons.Star, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(120f, 120f));
         icon.objectReceived = received;
         icon.Show(LoginBonusIcon.Mark.Next);
         day.SetActive(false);

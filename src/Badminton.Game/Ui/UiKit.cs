@@ -173,25 +173,26 @@ public static class UiKit
         return (root, frame);
     }
 
-    /// <summary>A dialog's picture, centred at the top of its frame.</summary>
-    public static Image DialogIcon(Node frame, Sprite sprite, float top, float size)
+    /// <summary>A picture kept in proportion that takes no taps.</summary>
+    public static Image Picture(Node parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
-        var icon = Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(size, size), new Vector2(0.5f, 0)).AddComponent<Image>();
-        icon.Sprite = sprite;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        return icon;
+        var image = Box(parent, name, anchor, position, size, pivot).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
     }
+
+    /// <summary>A dialog's picture, centred at the top of its frame.</summary>
+    public static Image DialogIcon(Node frame, Sprite sprite, float top, float size) =>
+        Picture(frame, "Icon", sprite, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(size, size), new Vector2(0.5f, 0));
 
     /// <summary>An amount of diamonds paid, shown large in a dialog: the diamond and the number in a dark pill, centred at a height.</summary>
     public static Text DiamondAmount(Node frame, string name, float top, string value)
     {
         var pill = Panel(frame, name, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(440, 112), new Color(0, 0, 0, 0.35f), new Vector2(0.5f, 0));
         pill.GetComponent<Image>()!.CornerRadius = 56;
-        var icon = Box(pill, "Icon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(86, 86), new Vector2(0, 0.5f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Diamond;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        Picture(pill, "Icon", UiIcons.Diamond, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(86, 86), new Vector2(0, 0.5f));
         return Label(pill, "Value", value, 66, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(300, 100), TextAnchor.MiddleCenter, UiTheme.Diamond, new Vector2(1, 0.5f));
     }
 
