@@ -70,11 +70,7 @@ public sealed class BattleBoardScreen : IScreenBuilder
         var panel = UiKit.Panel(canvas, "LevelPanel", new Vector2(0.5f, 0), new Vector2(0, LevelTop), new Vector2(Width, LevelHeight), pivot: new Vector2(0.5f, 0));
         panel.GetComponent<Image>()!.RaycastTarget = false;
 
-        var badge = UiKit.Box(panel, "LevelBadge", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150), new Vector2(0, 0.5f));
-        var bi = badge.AddComponent<Image>();
-        bi.Sprite = UiIcons.Shield;
-        bi.PreserveAspect = true;
-        bi.RaycastTarget = false;
+        UiKit.Picture(panel, "LevelBadge", UiIcons.Shield, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150), new Vector2(0, 0.5f));
 
         UiKit.LocalizedLabel(panel, "Heading", BoardTextKeys.Level, 36, Vector2.Zero, new Vector2(196, 22), new Vector2(360, 50),
             TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);

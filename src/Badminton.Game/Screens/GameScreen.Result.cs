@@ -239,11 +239,7 @@ public sealed partial class GameScreen
         view.medalSpacing = 230f;
         for (int i = 0; i < 3; i++)
         {
-            var m = UiKit.Box(frame, "Medal" + (i + 1), new Vector2(0.5f, 0f), new Vector2((i - 1) * 230f, 220f), new Vector2(210f, 210f), new Vector2(0.5f, 0f));
-            var mi = m.AddComponent<Image>();
-            mi.Sprite = UiIcons.MedalBadge(i + 1);
-            mi.PreserveAspect = true;
-            mi.RaycastTarget = false;
+            var m = UiKit.Picture(frame, "Medal" + (i + 1), UiIcons.MedalBadge(i + 1), new Vector2(0.5f, 0f), new Vector2((i - 1) * 230f, 220f), new Vector2(210f, 210f), new Vector2(0.5f, 0f)).Node;
             view.medals[i] = m;
         }
         var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(760f, 120f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
