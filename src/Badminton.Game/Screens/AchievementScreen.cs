@@ -126,8 +126,7 @@ public sealed class AchievementScreen : IScreenBuilder
     private static void RewardDialog(Node dialogs, AchievementManager manager)
     {
         var (root, frame) = UiKit.Dialog(dialogs, "RewardReceivedDialog", new Vector2(760, 700));
-        UiKit.LocalizedLabel(frame, "Title", MatchTextKeys.RewardTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(680, 84),
-            color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
+        DialogParts.Text(frame, "Title", MatchTextKeys.RewardTitle, UiTheme.HeadingSize, 44, new Vector2(680, 84), UiTheme.Gold);
         var glow = UiKit.Box(frame, "Glow", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(320, 320), new Vector2(0.5f, 0)).AddComponent<Image>();
         glow.Sprite = Content.Models.Pictures.Glow;
         glow.Color = UiTheme.Gold.WithAlpha(0.35f);

@@ -57,8 +57,7 @@ public sealed partial class GameScreen
     {
         var (root, frame) = UiKit.Dialog(canvas, "BoardExpDialog", new Vector2(880f, 600f));
         board.expDialog = root;
-        var title = UiKit.LocalizedLabel(frame, "Title", BoardTextKeys.ExpTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 46f),
-            new Vector2(780f, 84f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
+        var title = DialogParts.Text(frame, "Title", BoardTextKeys.ExpTitle, UiTheme.HeadingSize, 46f, new Vector2(780f, 84f), UiTheme.Gold);
         Outline(title, 4f);
         board.levelText = UiKit.Label(frame, "LevelText", "Lv.1", 120f, new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(600f, 140f),
             color: Color.White, pivot: new Vector2(0.5f, 0f));

@@ -22,8 +22,7 @@ public sealed partial class GameScreen
         ii.Ellipse = true;
         ii.RaycastTarget = false;
         PauseBars(icon, 20f, 56f, 14f);
-        var title = UiKit.Label(frame, "Title", "", UiTheme.TitleSize * 0.8f, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(700f, 110f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Pause, title);
+        DialogParts.Text(frame, "Title", LocalizationKeys.Ui.Pause, UiTheme.TitleSize * 0.8f, 190f, new Vector2(700f, 110f), UiTheme.Gold);
 
         float y = 330f;
         Button Row(string name, string key, ButtonStyle style, Action action)
@@ -42,8 +41,7 @@ public sealed partial class GameScreen
             Row("BackToListButton", MatchTextKeys.BackToList, ButtonStyle.Neutral, gc.PauseFreeMove);
         }
         Row("TitleButton", LocalizationKeys.Ui.ToTitle, ButtonStyle.Neutral, gc.PauseTitle);
-        var note = UiKit.Label(frame, "Note", "", UiTheme.SmallSize, new Vector2(0.5f, 0f), new Vector2(0f, y + 6f), new Vector2(700f, 50f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(MatchTextKeys.Forfeit, note);
+        DialogParts.Text(frame, "Note", MatchTextKeys.Forfeit, UiTheme.SmallSize, y + 6f, new Vector2(700f, 50f), UiTheme.TextMuted);
         frame.GetComponent<RectTransform>()!.SizeDelta = new Vector2(820f, y + 112f);
         return root;
     }

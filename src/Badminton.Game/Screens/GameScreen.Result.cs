@@ -28,7 +28,7 @@ public sealed partial class GameScreen
 
         result.resultScores[0] = ScorePanel(frame, "WinScore", won: true);
         result.resultScores[1] = ScorePanel(frame, "LoseScore", won: false);
-        result.matchInfoText = UiKit.Label(frame, "MatchInfo", "", 40f, new Vector2(0.5f, 0f), new Vector2(0f, 236f), new Vector2(820f, 56f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
+        result.matchInfoText = DialogParts.Text(frame, "MatchInfo", null, 40f, 236f, new Vector2(820f, 56f), UiTheme.TextMuted);
 
         // Coins and the level's medals close up under the table when one of them is not shown.
         var rows = UiKit.Box(frame, "Rows", new Vector2(0.5f, 0f), new Vector2(0f, 670f), new Vector2(860f, 340f), new Vector2(0.5f, 0f));
@@ -232,8 +232,7 @@ public sealed partial class GameScreen
         sp.area = new Vector2(720f, 260f);
         sp.count = 18;
         sp.size = 54f;
-        var title = UiKit.Label(frame, "Title", "", 84f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(760f, 110f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(MatchTextKeys.MedalTitle, title);
+        var title = DialogParts.Text(frame, "Title", MatchTextKeys.MedalTitle, 84f, 60f, new Vector2(760f, 110f), UiTheme.Gold);
         Outline(title, 5f);
         view.medals = new Node?[3];
         view.medalSpacing = 230f;
@@ -242,8 +241,7 @@ public sealed partial class GameScreen
             var m = UiKit.Picture(frame, "Medal" + (i + 1), UiIcons.MedalBadge(i + 1), new Vector2(0.5f, 0f), new Vector2((i - 1) * 230f, 220f), new Vector2(210f, 210f), new Vector2(0.5f, 0f)).Node;
             view.medals[i] = m;
         }
-        var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(760f, 120f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(MatchTextKeys.MedalText, text);
+        DialogParts.Text(frame, "Text", MatchTextKeys.MedalText, UiTheme.BodySize, 470f, new Vector2(760f, 120f));
         var ok = UiKit.Button(frame, "MedalCloseButton", "", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 130f), ButtonStyle.Primary, view.Close, pivot: new Vector2(0.5f, 1f));
         Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(ok));
         view.closeButton = ok;

@@ -122,7 +122,7 @@ public sealed partial class RacketSelectScreen
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(130, 130), new Vector2(0.5f, 0)).AddComponent<Image>();
         icon.Sprite = UiIcons.Coin;
         icon.RaycastTarget = false;
-        dialog.needCoinText = UiKit.Label(frame, "NeedCoinText", "", UiTheme.HeadingSize - 6, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(760, 120), color: UiTheme.Text, pivot: new Vector2(0.5f, 0));
+        dialog.needCoinText = DialogParts.Text(frame, "NeedCoinText", null, UiTheme.HeadingSize - 6, 200, new Vector2(760, 120));
         var close = DialogParts.BottomButton(frame, "NotEnoughCloseButton", LocalizationKeys.Ui.Close, -190, new Vector2(340, 130), ButtonStyle.Neutral, dialog.NotEnoughClose);
         DialogOpenClose.BackWith(root, close);
         DialogParts.BottomButton(frame, "NotEnoughCoinShopButton", LocalizationKeys.Ui.Shop, 190, new Vector2(340, 130), ButtonStyle.Primary, dialog.NotEnoughCoinMove);
@@ -136,10 +136,8 @@ public sealed partial class RacketSelectScreen
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(120, 120), new Vector2(0.5f, 0)).AddComponent<Image>();
         icon.Sprite = UiIcons.Play;
         icon.RaycastTarget = false;
-        UiKit.LocalizedLabel(frame, "Title", RacketTextKeys.VideoButton, UiTheme.HeadingSize - 4, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(780, 80),
-            color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
-        var text = UiKit.LocalizedLabel(frame, "Message", RacketTextKeys.VideoOffer, UiTheme.BodySize - 2, new Vector2(0.5f, 0), new Vector2(0, 276), new Vector2(780, 160),
-            TextAnchor.UpperCenter, pivot: new Vector2(0.5f, 0));
+        DialogParts.Text(frame, "Title", RacketTextKeys.VideoButton, UiTheme.HeadingSize - 4, 180, new Vector2(780, 80), UiTheme.Gold);
+        var text = DialogParts.Text(frame, "Message", RacketTextKeys.VideoOffer, UiTheme.BodySize - 2, 276, new Vector2(780, 160), align: TextAnchor.UpperCenter);
         text.LineSpacing = 1.35f;
         var cancel = DialogParts.BottomButton(frame, "LevelUpVideoCancelButton", LocalizationKeys.Ui.Cancel, -200, new Vector2(360, 130), ButtonStyle.Neutral,
             manager.LevelUpVideoCancel);

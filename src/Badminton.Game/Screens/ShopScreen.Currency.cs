@@ -66,9 +66,9 @@ public sealed partial class ShopScreen
 
         var (_, frame, dialog) = Dialog(parts, "CoinShopConfirmDialog", new Vector2(880, 860), null);
         coins.confirmDialog = dialog;
-        coins.confirmNameText = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(800, 80), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
+        coins.confirmNameText = DialogParts.Text(frame, "Title", null, UiTheme.HeadingSize, 44, new Vector2(800, 80), UiTheme.Gold);
         coins.confirmItemImage = UiKit.Picture(frame, "ItemImage", null, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(240, 240), new Vector2(0.5f, 0));
-        coins.confirmGetNumText = UiKit.Label(frame, "GetNum", "", 60, new Vector2(0.5f, 0), new Vector2(0, 390), new Vector2(600, 80), color: UiTheme.Coin, pivot: new Vector2(0.5f, 0));
+        coins.confirmGetNumText = DialogParts.Text(frame, "GetNum", null, 60, 390, new Vector2(600, 80), UiTheme.Coin);
         coins.confirmPriceNumText = Amount(frame, "Price", UiIcons.Diamond, "", new Vector2(0.5f, 0), new Vector2(0, 510), 52, UiTheme.Diamond);
         Message(frame, Localization.GetText(ShopTextKeys.CoinConfirm), 570, 800, 90);
         CloseButton(frame, dialog, beside: true, LocalizationKeys.Ui.Cancel);

@@ -81,9 +81,9 @@ public sealed partial class ShopScreen
     {
         var (_, frame, dialog) = Dialog(parts, "DailyPurchaseConfirmDialog", new Vector2(900, 860), null);
         daily.dailyPurchaseConfirmDialog = dialog;
-        daily.confirmTitleText = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(820, 80), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
+        daily.confirmTitleText = DialogParts.Text(frame, "Title", null, UiTheme.HeadingSize, 44, new Vector2(820, 80), UiTheme.Gold);
         daily.confirmItemImage = UiKit.Picture(frame, "ItemImage", null, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(240, 240), new Vector2(0.5f, 0));
-        daily.confirmGetNumText = UiKit.Label(frame, "GetNum", "", 56, new Vector2(0.5f, 0), new Vector2(0, 390), new Vector2(600, 76), pivot: new Vector2(0.5f, 0));
+        daily.confirmGetNumText = DialogParts.Text(frame, "GetNum", null, 56, 390, new Vector2(600, 76));
         daily.confirmDesText = Message(frame, "", 480, 820, 170);
         daily.confirmDesText.FontSize = UiTheme.BodySize - 4;
         CloseButton(frame, dialog, beside: true, LocalizationKeys.Ui.Cancel);

@@ -88,8 +88,8 @@ public sealed partial class ShopScreen
         var gm = parts.Gacha;
         var (_, frame, dialog) = Dialog(parts, "GachaConfirmDialog", new Vector2(900, 820), LocalizationKeys.Ui.Gacha);
         gm.gachaConfirmDialog = dialog;
-        gm.confirmGachaNameText = UiKit.Label(frame, "GachaName", "", 40, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(800, 60), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0));
-        gm.confirmTurnCountText = UiKit.Label(frame, "TurnCount", "", 64, new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(800, 90), pivot: new Vector2(0.5f, 0));
+        gm.confirmGachaNameText = DialogParts.Text(frame, "GachaName", null, 40, 140, new Vector2(800, 60), UiTheme.TextMuted);
+        gm.confirmTurnCountText = DialogParts.Text(frame, "TurnCount", null, 64, 212, new Vector2(800, 90));
         var chip = UiKit.Panel(frame, "Price", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(460, 110), new Color(0, 0, 0, 0.35f), new Vector2(0.5f, 0));
         chip.GetComponent<Image>()!.CornerRadius = 55;
         gm.confirmUseDiamondText = Amount(chip, "Amount", UiIcons.Diamond, "", new Vector2(0.5f, 0.5f), Vector2.Zero, 60, UiTheme.Diamond);

@@ -158,7 +158,7 @@ public sealed partial class ShopScreen : IScreenBuilder
     {
         var (root, frame) = UiKit.Dialog(parts.Dialogs, name, size);
         if (headingKey != null)
-            UiKit.LocalizedLabel(frame, "Title", headingKey, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(size.X - 80, 80), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
+            DialogParts.Text(frame, "Title", headingKey, UiTheme.HeadingSize, 44, new Vector2(size.X - 80, 80), UiTheme.Gold);
         return (root, frame, root.GetComponent<DialogOpenClose>()!);
     }
 
@@ -213,7 +213,7 @@ public sealed partial class ShopScreen : IScreenBuilder
     {
         var (root, frame, _) = Dialog(parts, "PurchaseSuccessDialog", new Vector2(880, 760), null);
         var view = root.AddComponent<PurchaseSuccessDialog>();
-        view.nameText = UiKit.Label(frame, "Name", "", UiTheme.HeadingSize - 4, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(800, 80), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
+        view.nameText = DialogParts.Text(frame, "Name", null, UiTheme.HeadingSize - 4, 50, new Vector2(800, 80), UiTheme.Gold);
         var sparkle = UiKit.Box(frame, "Sparkles", new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(700, 260));
         var sp = sparkle.AddComponent<SparkleParticles>();
         sp.area = new Vector2(640, 220);

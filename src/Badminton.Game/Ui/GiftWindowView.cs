@@ -20,7 +20,7 @@ public static class GiftWindowView
     public static Parts Build(Node canvas, Actions on)
     {
         var (root, frame) = UiKit.Dialog(canvas, "GiftWindow", new Vector2(960f, 1500f));
-        UiKit.LocalizedLabel(frame, "Title", EconomyTextKeys.GiftTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(700f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
+        DialogParts.Text(frame, "Title", EconomyTextKeys.GiftTitle, UiTheme.HeadingSize, 40f, new Vector2(700f, 90f), UiTheme.Gold);
 
         var (giftTab, giftLabel) = Tab(frame, "GiftTabButton", EconomyTextKeys.GiftTab, new Vector2(-222f, 160f), on.GiftTab);
         var badge = UiKit.Badge(giftTab.Node, "GiftTabBadge");

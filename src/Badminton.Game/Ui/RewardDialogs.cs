@@ -23,11 +23,11 @@ public static class RewardDialogs
     public static Received Reward(Node parent, string prefix, string titleKey, Color amountColor, Action ok)
     {
         var (root, frame) = UiKit.Dialog(parent, prefix + "RewardGetDialog", new Vector2(760f, 660f));
-        UiKit.LocalizedLabel(frame, "Title", titleKey, UiTheme.HeadingSize + 10f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(680f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
+        DialogParts.Text(frame, "Title", titleKey, UiTheme.HeadingSize + 10f, 50f, new Vector2(680f, 90f), UiTheme.Gold);
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(160f, 160f), new Vector2(0.5f, 0f)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var amount = UiKit.Label(frame, "Amount", "", 96f, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(600f, 110f), color: amountColor, pivot: new Vector2(0.5f, 0f));
+        var amount = DialogParts.Text(frame, "Amount", null, 96f, 340f, new Vector2(600f, 110f), amountColor);
         UiKit.Outline(amount, 4f);
         var button = DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, prefix + "RewardOkButton", LocalizationKeys.Ui.Ok, 0f, new Vector2(420f, 130f), ButtonStyle.Primary, ok));
         return new Received(root, icon, amount, button);
