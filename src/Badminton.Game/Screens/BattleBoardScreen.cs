@@ -107,13 +107,10 @@ public sealed class BattleBoardScreen : IScreenBuilder
             TextAnchor.MiddleRight, Color.White, new Vector2(1, 0.5f));
         manager.updateTimeText.Wrap = false;
 
-        var redraw = UiKit.Button(row, "ForceUpdateButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(390, TimerHeight), ButtonStyle.Accent,
+        var redraw = UiKit.KeyButton(row, "ForceUpdateButton", BoardTextKeys.Redraw, new Vector2(1, 0), Vector2.Zero, new Vector2(390, TimerHeight), ButtonStyle.Accent,
             manager.ForceUpdateDialogOn, 36, new Vector2(1, 0));
-        redraw.Node.AddComponent<TapSeCall>();
         Icon(redraw.Node, "Icon", BoardIcons.Redraw, new Vector2(0, 0.5f), new Vector2(22, 0), 60, new Vector2(0, 0.5f));
-        var caption = UiKit.CaptionOf(redraw);
-        caption.Node.GetComponent<RectTransform>()!.Stretch(90, 6, 16, 6);
-        Localization.SetLocalizationText(BoardTextKeys.Redraw, caption);
+        UiKit.CaptionOf(redraw).Node.GetComponent<RectTransform>()!.Stretch(90, 6, 16, 6);
     }
 
     // ---- an offered board -----------------------------------------------------------------------

@@ -92,11 +92,9 @@ public sealed partial class RacketSelectScreen
         dialog.levelUpButtonParent = group;
 
         // The video offer under it (hidden without the server's clock).
-        var video = UiKit.Button(group, "LevelUpVideoButton", "", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 130), ButtonStyle.Accent, manager.LevelUpVideoConfirm, 40, new Vector2(0.5f, 1));
-        video.Node.AddComponent<TapSeCall>();
-        var videoCaption = UiKit.CaptionOf(video);
-        videoCaption.Node.GetComponent<RectTransform>()!.Stretch(120, 8, 24, 8);
-        Localization.SetLocalizationText(RacketTextKeys.VideoButton, videoCaption);
+        var video = UiKit.KeyButton(group, "LevelUpVideoButton", RacketTextKeys.VideoButton, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 130), ButtonStyle.Accent,
+            manager.LevelUpVideoConfirm, 40, new Vector2(0.5f, 1));
+        UiKit.CaptionOf(video).Node.GetComponent<RectTransform>()!.Stretch(120, 8, 24, 8);
         var play = UiKit.Box(video.Node, "Play", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80, 80), new Vector2(0, 0.5f)).AddComponent<Image>();
         play.Sprite = UiIcons.Play;
         play.RaycastTarget = false;

@@ -63,12 +63,10 @@ public sealed partial class ShopScreen
     /// <summary>A draw button: the draw count above, the diamonds below.</summary>
     private static (Button Button, Text Price) DrawButton(Node section, string name, string countKey, float x, Action onClick)
     {
-        var b = UiKit.Button(section, name, "", new Vector2(0.5f, 0), new Vector2(x, 580), new Vector2(440, 200), ButtonStyle.Primary, onClick, pivot: new Vector2(0.5f, 0));
-        b.Node.AddComponent<TapSeCall>();
+        var b = UiKit.KeyButton(section, name, countKey, new Vector2(0.5f, 0), new Vector2(x, 580), new Vector2(440, 200), ButtonStyle.Primary, onClick, pivot: new Vector2(0.5f, 0));
         var caption = UiKit.CaptionOf(b);
         caption.Node.GetComponent<RectTransform>()!.Stretch(16, 14, 16, 100);
         caption.FontSize = 44;
-        Localization.SetLocalizationText(countKey, caption);
         var price = Amount(b.Node, "Price", UiIcons.Diamond, "", new Vector2(0.5f, 1), new Vector2(0, -52), 50, UiTheme.Text);
         return (b, price);
     }
