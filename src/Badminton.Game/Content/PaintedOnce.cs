@@ -36,7 +36,7 @@ public static class PaintedOnce
             ScreenPictures.PlainSlot, ScreenPictures.ChosenSlot,
             Models.Pictures.SoftShadow, Models.Pictures.Glow, Models.Pictures.NetMesh, Models.Pictures.StringBed,
             Models.HallPictures.Crowd, Models.HallPictures.Banner,
-            UiIcons.Coin, UiIcons.Diamond, UiIcons.Star, UiIcons.Lock, UiIcons.Shuttle, UiIcons.Racket, UiIcons.Trophy,
+            UiIcons.Coin, UiIcons.Diamond, UiIcons.Star, UiIcons.Shuttle, UiIcons.Racket, UiIcons.Trophy,
             UiIcons.Chart, UiIcons.Gear, UiIcons.Bag, UiIcons.Gift, UiIcons.Book, UiIcons.Shield, UiIcons.Play,
         };
         for (int medal = 0; medal <= 3; medal++)

@@ -73,7 +73,7 @@ public static class ScreenPictures
                 float a = MathUtil.SmoothStep01(MathUtil.Clamp01((d - 0.55f) / 0.65f)) * 0.6f;
                 img.Set(x, y, new Color(0.02f, 0.04f, 0.08f, a));
             }
-        return new Sprite("title-titleVignette", img);
+        return new Sprite("title-vignette", img);
     }
 
     private static Sprite? emblem;

@@ -2,16 +2,15 @@ using Badminton.Game.Content.Models;
 
 namespace Badminton.Game.Content;
 
-/// <summary>Icons drawn in code once: coin, diamond, medals, star, lock.</summary>
+/// <summary>Icons drawn in code once: coin, diamond, medals, star, and the menu icons.</summary>
 public static class UiIcons
 {
-    private static Sprite? coin, diamond, star, lockIcon;
+    private static Sprite? coin, diamond, star;
     private static readonly Sprite?[] medals = new Sprite?[4];
 
     public static Sprite Coin => PaintedOnce.Get(ref coin, static () => Disc("icon-coin", UiTheme.Coin, Color.Hex("#B8860B"), true));
     public static Sprite Diamond => PaintedOnce.Get(ref diamond, static () => MakeDiamond());
     public static Sprite Star => PaintedOnce.Get(ref star, static () => MakeStar());
-    public static Sprite Lock => PaintedOnce.Get(ref lockIcon, static () => MakeLock());
 
     /// <summary>Medal 1 bronze, 2 silver, 3 gold; 0 an empty slot.</summary>
     public static Sprite Medal(int medal)
@@ -83,23 +82,6 @@ public static class UiIcons
             for (int x = 0; x < Size; x++)
                 if (Inside(pts, new Vector2(x + 0.5f, y + 0.5f))) img.Set(x, y, UiTheme.Gold);
         return new Sprite("icon-star", img);
-    }
-
-    private static Sprite MakeLock()
-    {
-        var img = new PixelImage(Size, Size);
-        var c = new Color(1, 1, 1, 0.85f);
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float u = x + 0.5f, v = y + 0.5f;
-                bool body = u > 22 && u < 74 && v > 44 && v < 86;
-                float dx = u - 48, dy = v - 44;
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                bool shackle = v < 46 && d > 14 && d < 22;
-                if (body || shackle) img.Set(x, y, c);
-            }
-        return new Sprite("icon-lock", img);
     }
 
     // ---- menu icons, drawn from distance fields so they stay smooth at any size --------------------

@@ -32,9 +32,8 @@ public sealed class AchievementScreen : IScreenBuilder
 
     private static void Balance(Node canvas, string name, Vector2 position, bool diamond)
     {
-        var value = UiKit.Balance(canvas, name, new Vector2(0.5f, 0), position, diamond, DiamondTextSet.Format(diamond ? SaveData.Diamond : SaveData.Coin));
+        var value = UiKit.CountingBalance(canvas, name, new Vector2(0.5f, 0), position, diamond ? DiamondTextSet.ItemType.Diamond : DiamondTextSet.ItemType.Coin);
         value.Node.Parent!.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
-        value.Node.AddComponent(new DiamondTextSet { itemType = diamond ? DiamondTextSet.ItemType.Diamond : DiamondTextSet.ItemType.Coin, uILabel = value });
     }
 
     // ---- the list -------------------------------------------------------------------------------
@@ -96,9 +95,7 @@ public sealed class AchievementScreen : IScreenBuilder
 
         // Reached: a gold rim round the card and the claim button under the state.
         var clear = HighlightFrame.Build(contents, "ClearFrame", UiTheme.Gold, 6, UiTheme.DialogTop, UiTheme.DialogBottom);
-        var claim = UiKit.Button(clear, "GetRewardButton", "", new Vector2(1, 1), new Vector2(-24, -20), new Vector2(180, 104), ButtonStyle.Primary, null, 38, new Vector2(1, 1));
-        claim.Node.AddComponent<TapSeCall>();
-        Localization.SetLocalizationText(AchievementTextKeys.Claim, UiKit.CaptionOf(claim));
+        var claim = UiKit.KeyButton(clear, "GetRewardButton", AchievementTextKeys.Claim, new Vector2(1, 1), new Vector2(-24, -20), new Vector2(180, 104), ButtonStyle.Primary, null, 38, new Vector2(1, 1));
         node.clearFrame = clear;
         node.claimButton = claim;
         return node;
@@ -129,8 +126,7 @@ public sealed class AchievementScreen : IScreenBuilder
     private static void RewardDialog(Node dialogs, AchievementManager manager)
     {
         var (root, frame) = UiKit.Dialog(dialogs, "RewardReceivedDialog", new Vector2(760, 700));
-        UiKit.LocalizedLabel(frame, "Title", MatchTextKeys.RewardTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(680, 84),
-            color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
+        DialogParts.Text(frame, "Title", MatchTextKeys.RewardTitle, UiTheme.HeadingSize, 44, new Vector2(680, 84), UiTheme.Gold);
         var glow = UiKit.Box(frame, "Glow", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(320, 320), new Vector2(0.5f, 0)).AddComponent<Image>();
         glow.Sprite = Content.Models.Pictures.Glow;
         glow.Color = UiTheme.Gold.WithAlpha(0.35f);
@@ -139,9 +135,7 @@ public sealed class AchievementScreen : IScreenBuilder
         manager.rewardIcon.PreserveAspect = true;
         manager.rewardIcon.RaycastTarget = false;
         manager.rewardVolume = UiKit.Label(frame, "RewardVolume", "0", 72, new Vector2(0.5f, 0), new Vector2(0, 400), new Vector2(600, 96), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
-        var close = UiKit.Button(frame, "RewardCloseButton", "", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(420, 124), ButtonStyle.Primary, manager.RewardClose, pivot: new Vector2(0.5f, 1));
-        close.Node.AddComponent<TapSeCall>();
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(close));
+        var close = DialogParts.BottomButton(frame, "RewardCloseButton", LocalizationKeys.Ui.Ok, 0, new Vector2(420, 124), ButtonStyle.Primary, manager.RewardClose, bottom: 44);
         DialogOpenClose.BackWith(root, close);
         manager.rewardReceivedDialog = root.GetComponent<DialogOpenClose>();
     }

@@ -58,10 +58,9 @@ public sealed class BattleBoardScreen : IScreenBuilder
         var (bar, _, _) = UiKit.ScreenHeader(canvas, LocalizationKeys.Ui.Board, manager.TitleMove);
 
         // The diamonds a redraw is paid with.
-        var value = UiKit.Balance(bar, "DiamondBalance", new Vector2(1, 0.5f), Vector2.Zero, true, DiamondTextSet.Format(SaveData.Diamond));
+        var value = UiKit.CountingBalance(bar, "DiamondBalance", new Vector2(1, 0.5f), Vector2.Zero, DiamondTextSet.ItemType.Diamond);
         value.Node.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(280, 76), new Vector2(1, 0.5f));
         value.Color = UiTheme.Diamond;
-        value.Node.AddComponent(new DiamondTextSet { itemType = DiamondTextSet.ItemType.Diamond, uILabel = value });
     }
 
     // ---- level and countdown --------------------------------------------------------------------
@@ -71,11 +70,7 @@ public sealed class BattleBoardScreen : IScreenBuilder
         var panel = UiKit.Panel(canvas, "LevelPanel", new Vector2(0.5f, 0), new Vector2(0, LevelTop), new Vector2(Width, LevelHeight), pivot: new Vector2(0.5f, 0));
         panel.GetComponent<Image>()!.RaycastTarget = false;
 
-        var badge = UiKit.Box(panel, "LevelBadge", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150), new Vector2(0, 0.5f));
-        var bi = badge.AddComponent<Image>();
-        bi.Sprite = UiIcons.Shield;
-        bi.PreserveAspect = true;
-        bi.RaycastTarget = false;
+        UiKit.Picture(panel, "LevelBadge", UiIcons.Shield, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(150, 150), new Vector2(0, 0.5f));
 
         UiKit.LocalizedLabel(panel, "Heading", BoardTextKeys.Level, 36, Vector2.Zero, new Vector2(196, 22), new Vector2(360, 50),
             TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
@@ -112,13 +107,10 @@ public sealed class BattleBoardScreen : IScreenBuilder
             TextAnchor.MiddleRight, Color.White, new Vector2(1, 0.5f));
         manager.updateTimeText.Wrap = false;
 
-        var redraw = UiKit.Button(row, "ForceUpdateButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(390, TimerHeight), ButtonStyle.Accent,
+        var redraw = UiKit.KeyButton(row, "ForceUpdateButton", BoardTextKeys.Redraw, new Vector2(1, 0), Vector2.Zero, new Vector2(390, TimerHeight), ButtonStyle.Accent,
             manager.ForceUpdateDialogOn, 36, new Vector2(1, 0));
-        redraw.Node.AddComponent<TapSeCall>();
         Icon(redraw.Node, "Icon", BoardIcons.Redraw, new Vector2(0, 0.5f), new Vector2(22, 0), 60, new Vector2(0, 0.5f));
-        var caption = UiKit.CaptionOf(redraw);
-        caption.Node.GetComponent<RectTransform>()!.Stretch(90, 6, 16, 6);
-        Localization.SetLocalizationText(BoardTextKeys.Redraw, caption);
+        UiKit.CaptionOf(redraw).Node.GetComponent<RectTransform>()!.Stretch(90, 6, 16, 6);
     }
 
     // ---- an offered board -----------------------------------------------------------------------
@@ -236,18 +228,11 @@ public sealed class BattleBoardScreen : IScreenBuilder
         string cancelName, string cancelKey, Action cancel, string okName, string okKey, ButtonStyle okStyle, Action ok)
     {
         var (root, frame) = UiKit.Dialog(canvas, name, new Vector2(860, 640));
-        Icon(frame, "Icon", icon, new Vector2(0.5f, 0), new Vector2(0, 44), 130, new Vector2(0.5f, 0)).Color = iconColor;
-        var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(760, 80),
-            color: titleColor, pivot: new Vector2(0.5f, 0));
-        var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(760, 130),
-            TextAnchor.MiddleCenter, UiTheme.Text, new Vector2(0.5f, 0));
-        var no = UiKit.Button(frame, cancelName, "", new Vector2(0.5f, 1), new Vector2(-200, -50), new Vector2(360, 130), ButtonStyle.Neutral, cancel,
-            pivot: new Vector2(0.5f, 1));
-        no.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        Localization.SetLocalizationText(cancelKey, UiKit.CaptionOf(no));
-        var yes = UiKit.Button(frame, okName, "", new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), okStyle, ok, pivot: new Vector2(0.5f, 1));
-        yes.Node.AddComponent<TapSeCall>();
-        Localization.SetLocalizationText(okKey, UiKit.CaptionOf(yes));
+        UiKit.DialogIcon(frame, icon, 44, 130).Color = iconColor;
+        var title = DialogParts.Text(frame, "Title", null, UiTheme.HeadingSize, 190, new Vector2(760, 80), titleColor);
+        var text = DialogParts.Text(frame, "Text", null, UiTheme.BodySize, 290, new Vector2(760, 130));
+        DialogParts.BottomButton(frame, cancelName, cancelKey, -200, new Vector2(360, 130), ButtonStyle.Neutral, cancel);
+        DialogParts.BottomButton(frame, okName, okKey, 200, new Vector2(360, 130), okStyle, ok);
         return (root, title, text);
     }
 
@@ -262,12 +247,6 @@ public sealed class BattleBoardScreen : IScreenBuilder
         return root;
     }
 
-    private static Image Icon(Node parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size, Vector2 pivot)
-    {
-        var image = UiKit.Box(parent, name, anchor, position, new Vector2(size, size), pivot).AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Icon(Node parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size, Vector2 pivot) =>
+        UiKit.Picture(parent, name, sprite, anchor, position, new Vector2(size, size), pivot);
 }

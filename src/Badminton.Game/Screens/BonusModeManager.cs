@@ -113,7 +113,6 @@ public sealed class BonusModeManager : Behaviour
         bonusStageTimeCount -= Time.UnscaledDeltaTime;
         if (bonusStageTimeCount <= 0f)
         {
-            bonusStateTimerOn = false;
             BonusModeCanPlay();
             return;
         }

@@ -185,11 +185,7 @@ public sealed class FreeBattleScreen : IScreenBuilder
     private static Node SettingRow(Node parent, string name, float top, Sprite icon, string heading)
     {
         var row = UiKit.Box(parent, name, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(GridWidth, RowHeight), new Vector2(0.5f, 0));
-        var ic = UiKit.Box(row, "Icon", new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(64, 64), new Vector2(0, 0.5f));
-        var ii = ic.AddComponent<Image>();
-        ii.Sprite = icon;
-        ii.PreserveAspect = true;
-        ii.RaycastTarget = false;
+        UiKit.Picture(row, "Icon", icon, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(64, 64), new Vector2(0, 0.5f));
         var t = UiKit.Label(row, "Heading", heading, 44, new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(320, 80), TextAnchor.MiddleLeft, pivot: new Vector2(0, 0.5f));
         t.ShadowOffset = new Vector2(0, 3);
         t.ShadowColor = UiTheme.TextShadow;

@@ -41,10 +41,7 @@ public sealed partial class GameScreen
         pi.OutlineWidth = 3f;
         pi.OutlineColor = UiTheme.Gold.WithAlpha(0.6f);
         pi.RaycastTarget = false;
-        var ic = UiKit.Box(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(58f, 58f), new Vector2(0f, 0.5f)).AddComponent<Image>();
-        ic.Sprite = icon;
-        ic.PreserveAspect = true;
-        ic.RaycastTarget = false;
+        UiKit.Picture(pill, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(58f, 58f), new Vector2(0f, 0.5f));
         UiKit.LocalizedLabel(pill, "Heading", headingKey, 24f, new Vector2(0f, 0.5f), new Vector2(82f, 0f), new Vector2(140f, 64f),
             TextAnchor.MiddleLeft, UiTheme.Gold, new Vector2(0f, 0.5f));
         var text = UiKit.Label(pill, textName, "", textSize, new Vector2(0f, 0.5f), new Vector2(230f, 0f), new Vector2(510f, 72f),
@@ -59,8 +56,7 @@ public sealed partial class GameScreen
     {
         var (root, frame) = UiKit.Dialog(canvas, "BoardExpDialog", new Vector2(880f, 600f));
         board.expDialog = root;
-        var title = UiKit.LocalizedLabel(frame, "Title", BoardTextKeys.ExpTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 46f),
-            new Vector2(780f, 84f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
+        var title = DialogParts.Text(frame, "Title", BoardTextKeys.ExpTitle, UiTheme.HeadingSize, 46f, new Vector2(780f, 84f), UiTheme.Gold);
         Outline(title, 4f);
         board.levelText = UiKit.Label(frame, "LevelText", "Lv.1", 120f, new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(600f, 140f),
             color: Color.White, pivot: new Vector2(0.5f, 0f));

@@ -188,17 +188,14 @@ public sealed partial class GameScreen
         var result = node.AddComponent<BonusResult>();
         var (root, frame) = UiKit.Dialog(node, "BonusResultDialog", new Vector2(900f, 1060f));
         UiKit.DialogIcon(frame, UiIcons.Gift, 46f, 160f);
-        var title = UiKit.LocalizedLabel(frame, "Title", BonusTextKeys.ResultTitle, UiTheme.HeadingSize + 6f, new Vector2(0.5f, 0f), new Vector2(0f, 226f), new Vector2(820f, 90f),
-            color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
+        var title = DialogParts.Text(frame, "Title", BonusTextKeys.ResultTitle, UiTheme.HeadingSize + 6f, 226f, new Vector2(820f, 90f), UiTheme.Gold);
         Outline(title, 4f);
-        UiKit.LocalizedLabel(frame, "ScoreCaption", BonusTextKeys.Score, 40f, new Vector2(0.5f, 0f), new Vector2(0f, 350f), new Vector2(600f, 56f),
-            color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
+        DialogParts.Text(frame, "ScoreCaption", BonusTextKeys.Score, 40f, 350f, new Vector2(600f, 56f), UiTheme.TextMuted);
         result.scoreText = UiKit.Label(frame, "Score", "0", 150f, new Vector2(0.5f, 0f), new Vector2(0f, 406f), new Vector2(600f, 170f), color: Color.White, pivot: new Vector2(0.5f, 0f));
         Outline(result.scoreText, 6f);
-        UiKit.LocalizedLabel(frame, "RewardCaption", BonusTextKeys.Reward, 40f, new Vector2(0.5f, 0f), new Vector2(0f, 600f), new Vector2(600f, 56f),
-            color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
+        DialogParts.Text(frame, "RewardCaption", BonusTextKeys.Reward, 40f, 600f, new Vector2(600f, 56f), UiTheme.TextMuted);
         result.rewardText = UiKit.DiamondAmount(frame, "Reward", 664f, "0");
-        var rate = UiKit.Label(frame, "Rate", "", 32f, new Vector2(0.5f, 0f), new Vector2(0f, 792f), new Vector2(700f, 46f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
+        var rate = DialogParts.Text(frame, "Rate", null, 32f, 792f, new Vector2(700f, 46f), UiTheme.TextMuted);
         rate.Value = Localization.Format(BonusTextKeys.PerPoint, BonusResult.RewardFor(1, result.scoreCorrection));
         var back = UiKit.Button(frame, "BonusResultButton", "", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(460f, 130f), ButtonStyle.Primary,
             gc.TitleButton, pivot: new Vector2(0.5f, 1f));

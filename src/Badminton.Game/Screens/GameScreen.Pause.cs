@@ -21,8 +21,7 @@ public sealed partial class GameScreen
         ii.Ellipse = true;
         ii.RaycastTarget = false;
         PauseBars(icon, 20f, 56f, 14f);
-        var title = UiKit.Label(frame, "Title", "", UiTheme.TitleSize * 0.8f, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(700f, 110f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Pause, title);
+        DialogParts.Text(frame, "Title", LocalizationKeys.Ui.Pause, UiTheme.TitleSize * 0.8f, 190f, new Vector2(700f, 110f), UiTheme.Gold);
 
         float y = 330f;
         Button Row(string name, string key, ButtonStyle style, Action action)
@@ -41,8 +40,7 @@ public sealed partial class GameScreen
             Row("BackToListButton", MatchTextKeys.BackToList, ButtonStyle.Neutral, gc.PauseFreeMove);
         }
         Row("TitleButton", LocalizationKeys.Ui.ToTitle, ButtonStyle.Neutral, gc.PauseTitle);
-        var note = UiKit.Label(frame, "Note", "", UiTheme.SmallSize, new Vector2(0.5f, 0f), new Vector2(0f, y + 6f), new Vector2(700f, 50f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(MatchTextKeys.Forfeit, note);
+        DialogParts.Text(frame, "Note", MatchTextKeys.Forfeit, UiTheme.SmallSize, y + 6f, new Vector2(700f, 50f), UiTheme.TextMuted);
         frame.GetComponent<RectTransform>()!.SizeDelta = new Vector2(820f, y + 112f);
         return root;
     }
@@ -56,15 +54,9 @@ public sealed partial class GameScreen
         var ci = chip.GetComponent<Image>()!;
         ci.CornerRadius = 30f;
         ci.RaycastTarget = false;
-        var icon = UiKit.Box(chip, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(64f, 64f), new Vector2(0.5f, 0f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Diamond;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        UiKit.Picture(chip, "Icon", UiIcons.Diamond, new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(64f, 64f), new Vector2(0.5f, 0f));
         var value = UiKit.Label(chip, "Value", "0", 36f, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(120f, 46f), color: UiTheme.Diamond, pivot: new Vector2(0.5f, 1f));
-        var counter = value.Node.AddComponent<DiamondTextSet>();
-        counter.itemType = DiamondTextSet.ItemType.Diamond;
-        counter.uILabel = value;
-        counter.nowDiamon = counter.HaveNum(); // it woke counting coins, before its kind was set: start from the diamonds
+        value.Node.AddComponent(new DiamondTextSet { itemType = DiamondTextSet.ItemType.Diamond, uILabel = value });
     }
 
     /// <summary>The two bars of a pause sign, centred in the parent.</summary>

@@ -27,7 +27,7 @@ public sealed partial class GameScreen
 
         result.resultScores[0] = ScorePanel(frame, "WinScore", won: true);
         result.resultScores[1] = ScorePanel(frame, "LoseScore", won: false);
-        result.matchInfoText = UiKit.Label(frame, "MatchInfo", "", 40f, new Vector2(0.5f, 0f), new Vector2(0f, 236f), new Vector2(820f, 56f), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0f));
+        result.matchInfoText = DialogParts.Text(frame, "MatchInfo", null, 40f, 236f, new Vector2(820f, 56f), UiTheme.TextMuted);
 
         // Coins and the level's medals close up under the table when one of them is not shown.
         var rows = UiKit.Box(frame, "Rows", new Vector2(0.5f, 0f), new Vector2(0f, 670f), new Vector2(860f, 340f), new Vector2(0.5f, 0f));
@@ -121,10 +121,7 @@ public sealed partial class GameScreen
     {
         var row = UiKit.Panel(frame, "Coins", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(860f, 190f), Inset, new Vector2(0.5f, 0f));
         row.GetComponent<Image>()!.CornerRadius = 30f;
-        var icon = UiKit.Box(row, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 120f), new Vector2(0f, 0.5f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Coin;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        UiKit.Picture(row, "Icon", UiIcons.Coin, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(120f, 120f), new Vector2(0f, 0.5f));
         var label = UiKit.Label(row, "Label", "", 36f, new Vector2(0f, 0f), new Vector2(190f, 30f), new Vector2(300f, 50f), TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
         Localization.SetLocalizationText(MatchTextKeys.CoinGet, label);
         result.getCoinText = UiKit.Label(row, "GetCoin", "+0", 92f, new Vector2(0f, 0f), new Vector2(186f, 78f), new Vector2(400f, 100f), TextAnchor.MiddleLeft, UiTheme.Coin, Vector2.Zero);
@@ -146,10 +143,7 @@ public sealed partial class GameScreen
         Localization.SetLocalizationText(MatchTextKeys.LevelMedals, label);
         for (int i = 0; i < 3; i++)
         {
-            var m = UiKit.Box(row, "Medal" + (i + 1), new Vector2(1f, 0.5f), new Vector2(-40f - (2 - i) * 130f, 0f), new Vector2(118f, 118f), new Vector2(1f, 0.5f)).AddComponent<Image>();
-            m.Sprite = UiIcons.MedalBadge(0);
-            m.PreserveAspect = true;
-            m.RaycastTarget = false;
+            var m = UiKit.Picture(row, "Medal" + (i + 1), UiIcons.MedalBadge(0), new Vector2(1f, 0.5f), new Vector2(-40f - (2 - i) * 130f, 0f), new Vector2(118f, 118f), new Vector2(1f, 0.5f));
             result.levelMedalImages[i] = m;
         }
         result.levelMedalParent = row;
@@ -162,10 +156,7 @@ public sealed partial class GameScreen
         var caption = UiKit.CaptionOf(b);
         Localization.SetLocalizationText(MatchTextKeys.VideoOffer, caption);
         caption.Node.GetComponent<RectTransform>()!.Stretch(150f, 6f, 30f, 6f);
-        var icon = UiKit.Box(b.Node, "VideoIcon", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(96f, 96f), new Vector2(0f, 0.5f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Play;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        var icon = UiKit.Picture(b.Node, "VideoIcon", UiIcons.Play, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(96f, 96f), new Vector2(0f, 0.5f));
         result.rewardVideoIconImage = icon;
         result.rewardVideoIconSprite = UiIcons.Play;
         result.rewardButton = b.Node;
@@ -240,22 +231,16 @@ public sealed partial class GameScreen
         sp.area = new Vector2(720f, 260f);
         sp.count = 18;
         sp.size = 54f;
-        var title = UiKit.Label(frame, "Title", "", 84f, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(760f, 110f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(MatchTextKeys.MedalTitle, title);
+        var title = DialogParts.Text(frame, "Title", MatchTextKeys.MedalTitle, 84f, 60f, new Vector2(760f, 110f), UiTheme.Gold);
         Outline(title, 5f);
         view.medals = new Node?[3];
         view.medalSpacing = 230f;
         for (int i = 0; i < 3; i++)
         {
-            var m = UiKit.Box(frame, "Medal" + (i + 1), new Vector2(0.5f, 0f), new Vector2((i - 1) * 230f, 220f), new Vector2(210f, 210f), new Vector2(0.5f, 0f));
-            var mi = m.AddComponent<Image>();
-            mi.Sprite = UiIcons.MedalBadge(i + 1);
-            mi.PreserveAspect = true;
-            mi.RaycastTarget = false;
+            var m = UiKit.Picture(frame, "Medal" + (i + 1), UiIcons.MedalBadge(i + 1), new Vector2(0.5f, 0f), new Vector2((i - 1) * 230f, 220f), new Vector2(210f, 210f), new Vector2(0.5f, 0f)).Node;
             view.medals[i] = m;
         }
-        var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 470f), new Vector2(760f, 120f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(MatchTextKeys.MedalText, text);
+        DialogParts.Text(frame, "Text", MatchTextKeys.MedalText, UiTheme.BodySize, 470f, new Vector2(760f, 120f));
         var ok = UiKit.Button(frame, "MedalCloseButton", "", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(420f, 130f), ButtonStyle.Primary, view.Close, pivot: new Vector2(0.5f, 1f));
         Localization.SetLocalizationText(LocalizationKeys.Ui.Ok, UiKit.CaptionOf(ok));
         view.closeButton = ok;

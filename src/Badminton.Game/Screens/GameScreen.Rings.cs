@@ -61,9 +61,8 @@ public sealed partial class GameScreen
     {
         var (root, frame) = UiKit.Dialog(canvas, "DiamondRingAdDialog", new Vector2(900f, 820f));
         UiKit.DialogIcon(frame, UiIcons.Diamond, 50f, 170f);
-        var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize + 8f, new Vector2(0.5f, 0f), new Vector2(0f, 236f), new Vector2(800f, 90f), color: UiTheme.Diamond, pivot: new Vector2(0.5f, 0f));
-        Localization.SetLocalizationText(MatchTextKeys.RingTitle, title);
-        var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 350f), new Vector2(800f, 230f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
+        DialogParts.Text(frame, "Title", MatchTextKeys.RingTitle, UiTheme.HeadingSize + 8f, 236f, new Vector2(800f, 90f), UiTheme.Diamond);
+        var text = DialogParts.Text(frame, "Text", null, UiTheme.BodySize, 350f, new Vector2(800f, 230f));
         text.Alignment = TextAnchor.UpperCenter;
         text.LineSpacing = 1.35f;
         text.Value = Localization.Format(MatchTextKeys.RingText, ServerSave.DiamondRingVideoInsCount.ToString(CultureInfo.InvariantCulture));

@@ -130,10 +130,7 @@ public sealed partial class GameScreen
         var ai = area.GetComponent<Image>()!;
         ai.CornerRadius = 30f;
         ai.RaycastTarget = false;
-        var icon = UiKit.Box(area, "Shuttle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Shuttle;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        UiKit.Picture(area, "Shuttle", UiIcons.Shuttle, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
         var finger = UiKit.Box(area, "Finger", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
         var fi = finger.AddComponent<Image>();
         fi.Ellipse = true;
@@ -160,10 +157,8 @@ public sealed partial class GameScreen
     {
         var (root, frame) = UiKit.Dialog(panel, "TutorialEndDialog", new Vector2(900f, 980f));
         UiKit.DialogIcon(frame, UiIcons.Trophy, 50f, 170f);
-        UiKit.LocalizedLabel(frame, "Title", LocalizationKeys.TutorialEndTitle, UiTheme.HeadingSize + 6f, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(820f, 90f),
-            color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
-        var text = UiKit.LocalizedLabel(frame, "Text", LocalizationKeys.TutorialEndText, UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 350f), new Vector2(800f, 200f),
-            TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0f));
+        DialogParts.Text(frame, "Title", LocalizationKeys.TutorialEndTitle, UiTheme.HeadingSize + 6f, 240f, new Vector2(820f, 90f), UiTheme.Gold);
+        var text = DialogParts.Text(frame, "Text", LocalizationKeys.TutorialEndText, UiTheme.BodySize, 350f, new Vector2(800f, 200f), align: TextAnchor.UpperCenter);
         text.LineSpacing = 1.35f;
 
         var reward = UiKit.Box(frame, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 570f), new Vector2(800f, 170f), new Vector2(0.5f, 0f));

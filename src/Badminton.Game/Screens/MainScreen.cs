@@ -81,7 +81,7 @@ public sealed class MainScreen : IScreenBuilder
     {
         // The player must answer it: it has no back button, so the back key leaves it open.
         var (dialog, frame) = UiKit.Dialog(root, "CommunicationFailureDialog", new Vector2(860, 560));
-        var message = UiKit.Label(frame, "Message", "", UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(760, 200), pivot: new Vector2(0.5f, 0));
+        var message = DialogParts.Text(frame, "Message", null, UiTheme.BodySize, 90, new Vector2(760, 200));
         message.Node.AddComponent<LocalizationUGUI>().key = "ui.offline";
         // Bound to their keys: the dialog is built before the boot applies the player's language.
         DialogParts.BottomButton(frame, "RetryButton", DialogTextKeys.Retry, -200, new Vector2(340, 120), ButtonStyle.Primary, manager.RetryCommunicationButton, 60);

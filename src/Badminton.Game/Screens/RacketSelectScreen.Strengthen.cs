@@ -36,10 +36,8 @@ public sealed partial class RacketSelectScreen
         Statistics(frame, dialog);
         Controls(frame, dialog, manager);
 
-        var close = UiKit.Button(frame, "CloseStrengthenButton", "", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(420, 120), ButtonStyle.Neutral,
-            manager.CloseRacketStrengthen, pivot: new Vector2(0.5f, 1));
-        close.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Close, UiKit.CaptionOf(close));
+        var close = DialogParts.BottomButton(frame, "CloseStrengthenButton", LocalizationKeys.Ui.Close, 0, new Vector2(420, 120), ButtonStyle.Neutral,
+            manager.CloseRacketStrengthen, bottom: 40);
         DialogOpenClose.BackWith(root, close);
 
         dialog.notEnoughDialog = NotEnough(dialogs, dialog);
@@ -94,11 +92,9 @@ public sealed partial class RacketSelectScreen
         dialog.levelUpButtonParent = group;
 
         // The video offer under it (hidden without the server's clock).
-        var video = UiKit.Button(group, "LevelUpVideoButton", "", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 130), ButtonStyle.Accent, manager.LevelUpVideoConfirm, 40, new Vector2(0.5f, 1));
-        video.Node.AddComponent<TapSeCall>();
-        var videoCaption = UiKit.CaptionOf(video);
-        videoCaption.Node.GetComponent<RectTransform>()!.Stretch(120, 8, 24, 8);
-        Localization.SetLocalizationText(RacketTextKeys.VideoButton, videoCaption);
+        var video = UiKit.KeyButton(group, "LevelUpVideoButton", RacketTextKeys.VideoButton, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 130), ButtonStyle.Accent,
+            manager.LevelUpVideoConfirm, 40, new Vector2(0.5f, 1));
+        UiKit.CaptionOf(video).Node.GetComponent<RectTransform>()!.Stretch(120, 8, 24, 8);
         var play = UiKit.Box(video.Node, "Play", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(80, 80), new Vector2(0, 0.5f)).AddComponent<Image>();
         play.Sprite = UiIcons.Play;
         play.RaycastTarget = false;
@@ -124,14 +120,10 @@ public sealed partial class RacketSelectScreen
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(130, 130), new Vector2(0.5f, 0)).AddComponent<Image>();
         icon.Sprite = UiIcons.Coin;
         icon.RaycastTarget = false;
-        dialog.needCoinText = UiKit.Label(frame, "NeedCoinText", "", UiTheme.HeadingSize - 6, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(760, 120), color: UiTheme.Text, pivot: new Vector2(0.5f, 0));
-        var close = UiKit.Button(frame, "NotEnoughCloseButton", "", new Vector2(0.5f, 1), new Vector2(-190, -50), new Vector2(340, 130), ButtonStyle.Neutral, dialog.NotEnoughClose, pivot: new Vector2(0.5f, 1));
-        close.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Close, UiKit.CaptionOf(close));
+        dialog.needCoinText = DialogParts.Text(frame, "NeedCoinText", null, UiTheme.HeadingSize - 6, 200, new Vector2(760, 120));
+        var close = DialogParts.BottomButton(frame, "NotEnoughCloseButton", LocalizationKeys.Ui.Close, -190, new Vector2(340, 130), ButtonStyle.Neutral, dialog.NotEnoughClose);
         DialogOpenClose.BackWith(root, close);
-        var shop = UiKit.Button(frame, "NotEnoughCoinShopButton", "", new Vector2(0.5f, 1), new Vector2(190, -50), new Vector2(340, 130), ButtonStyle.Primary, dialog.NotEnoughCoinMove, pivot: new Vector2(0.5f, 1));
-        shop.Node.AddComponent<TapSeCall>();
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Shop, UiKit.CaptionOf(shop));
+        DialogParts.BottomButton(frame, "NotEnoughCoinShopButton", LocalizationKeys.Ui.Shop, 190, new Vector2(340, 130), ButtonStyle.Primary, dialog.NotEnoughCoinMove);
         return root.GetComponent<DialogOpenClose>()!;
     }
 
@@ -142,20 +134,13 @@ public sealed partial class RacketSelectScreen
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(120, 120), new Vector2(0.5f, 0)).AddComponent<Image>();
         icon.Sprite = UiIcons.Play;
         icon.RaycastTarget = false;
-        UiKit.LocalizedLabel(frame, "Title", RacketTextKeys.VideoButton, UiTheme.HeadingSize - 4, new Vector2(0.5f, 0), new Vector2(0, 180), new Vector2(780, 80),
-            color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
-        var text = UiKit.LocalizedLabel(frame, "Message", RacketTextKeys.VideoOffer, UiTheme.BodySize - 2, new Vector2(0.5f, 0), new Vector2(0, 276), new Vector2(780, 160),
-            TextAnchor.UpperCenter, pivot: new Vector2(0.5f, 0));
+        DialogParts.Text(frame, "Title", RacketTextKeys.VideoButton, UiTheme.HeadingSize - 4, 180, new Vector2(780, 80), UiTheme.Gold);
+        var text = DialogParts.Text(frame, "Message", RacketTextKeys.VideoOffer, UiTheme.BodySize - 2, 276, new Vector2(780, 160), align: TextAnchor.UpperCenter);
         text.LineSpacing = 1.35f;
-        var cancel = UiKit.Button(frame, "LevelUpVideoCancelButton", "", new Vector2(0.5f, 1), new Vector2(-200, -50), new Vector2(360, 130), ButtonStyle.Neutral,
-            manager.LevelUpVideoCancel, pivot: new Vector2(0.5f, 1));
-        cancel.Node.AddComponent(new TapSeCall { _se = SoundName.Se.SE_ButtonCancel });
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Cancel, UiKit.CaptionOf(cancel));
+        var cancel = DialogParts.BottomButton(frame, "LevelUpVideoCancelButton", LocalizationKeys.Ui.Cancel, -200, new Vector2(360, 130), ButtonStyle.Neutral,
+            manager.LevelUpVideoCancel);
         DialogOpenClose.BackWith(root, cancel);
-        var ok = UiKit.Button(frame, "LevelUpVideoOkButton", "", new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), ButtonStyle.Accent,
-            manager.LevelUpVideoShow, pivot: new Vector2(0.5f, 1));
-        ok.Node.AddComponent<TapSeCall>();
-        Localization.SetLocalizationText(LocalizationKeys.Ui.WatchVideo, UiKit.CaptionOf(ok));
+        DialogParts.BottomButton(frame, "LevelUpVideoOkButton", LocalizationKeys.Ui.WatchVideo, 200, new Vector2(360, 130), ButtonStyle.Accent, manager.LevelUpVideoShow);
         return root.GetComponent<DialogOpenClose>()!;
     }
 

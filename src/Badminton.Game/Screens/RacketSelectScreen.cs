@@ -48,8 +48,7 @@ public sealed partial class RacketSelectScreen : IScreenBuilder
     /// <summary>The coin balance, counting toward the saved one when it changes.</summary>
     private static void CoinBalance(Node parent, Vector2 anchor, Vector2 position)
     {
-        var value = UiKit.Balance(parent, "CoinBalance", anchor, position, diamond: false, DiamondTextSet.Format(SaveData.Coin));
-        value.Node.AddComponent(new DiamondTextSet { itemType = DiamondTextSet.ItemType.Coin, uILabel = value });
+        UiKit.CountingBalance(parent, "CoinBalance", anchor, position, DiamondTextSet.ItemType.Coin);
     }
 
     // ---- the list -------------------------------------------------------------------------------
@@ -135,13 +134,10 @@ public sealed partial class RacketSelectScreen : IScreenBuilder
     private static void Buttons(Node canvas, RacketSelectManager manager)
     {
         var bar = UiKit.Box(canvas, "Buttons", new Vector2(0.5f, 0), new Vector2(0, ButtonsTop), new Vector2(1000, ButtonsHeight), new Vector2(0.5f, 0));
-        var use = UiKit.Button(bar, "RacketSetButton", "", Vector2.Zero, Vector2.Zero, new Vector2(430, ButtonsHeight), ButtonStyle.Secondary, manager.RacketSet, 64, Vector2.Zero);
-        use.Node.AddComponent<TapSeCall>();
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Select, UiKit.CaptionOf(use));
-        var strengthen = UiKit.Button(bar, "RacketStrengthenButton", "", new Vector2(1, 0), Vector2.Zero, new Vector2(540, ButtonsHeight), ButtonStyle.Primary,
+        UiKit.KeyButton(bar, "RacketSetButton", LocalizationKeys.Ui.Select, Vector2.Zero, Vector2.Zero, new Vector2(430, ButtonsHeight), ButtonStyle.Secondary,
+            manager.RacketSet, 64, Vector2.Zero);
+        UiKit.KeyButton(bar, "RacketStrengthenButton", LocalizationKeys.Ui.LevelUp, new Vector2(1, 0), Vector2.Zero, new Vector2(540, ButtonsHeight), ButtonStyle.Primary,
             manager.RacketStrengthen, 64, new Vector2(1, 0));
-        strengthen.Node.AddComponent<TapSeCall>();
-        Localization.SetLocalizationText(LocalizationKeys.Ui.LevelUp, UiKit.CaptionOf(strengthen));
     }
 
     // ---- developer tools ------------------------------------------------------------------------

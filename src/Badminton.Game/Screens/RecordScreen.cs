@@ -34,10 +34,8 @@ public sealed class RecordScreen : IScreenBuilder
         manager.smashPercentText = Row(shots, 2, "SmashPercent", RecordTextKeys.SmashPercent, UiTheme.Text);
         manager.serviceGetPointPercentText = Row(shots, 3, "ServiceGetPointPercent", RecordTextKeys.ServicePointPercent, UiTheme.Text);
 
-        var reset = UiKit.Button(canvas, "RecordResetButton", "", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(560, 130),
+        UiKit.KeyButton(canvas, "RecordResetButton", RecordTextKeys.Reset, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(560, 130),
             ButtonStyle.Danger, manager.ResetDialogOpen, UiTheme.ButtonSize, new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(RecordTextKeys.Reset, UiKit.CaptionOf(reset));
-        reset.Node.AddComponent<TapSeCall>();
 
         var dialogs = UiKit.Canvas(world, "DialogCanvas", 10);
         manager.resetDialog = ResetDialog(dialogs, manager);

@@ -138,11 +138,8 @@ public sealed class SettingScreen : IScreenBuilder
 
     private static Button Choice(Node card, string name, string key, float x, float y, float width, Action onClick)
     {
-        var b = UiKit.Button(card, name, "", Vector2.Zero, new Vector2(x, y), new Vector2(width, 110), ButtonStyle.Neutral, onClick,
+        return UiKit.KeyButton(card, name, key, Vector2.Zero, new Vector2(x, y), new Vector2(width, 110), ButtonStyle.Neutral, onClick,
             UiTheme.BodySize + 4, Vector2.Zero);
-        Localization.SetLocalizationText(key, UiKit.CaptionOf(b));
-        b.Node.AddComponent<TapSeCall>();
-        return b;
     }
 
     // ---- lessons and help -----------------------------------------------------------------------
@@ -150,14 +147,10 @@ public sealed class SettingScreen : IScreenBuilder
     private static void Links(Node canvas, SettingManager manager, float top)
     {
         float w = (CardWidth - 24) / 2;
-        var lessons = UiKit.Button(canvas, "TutorialListButton", "", new Vector2(0.5f, 0), new Vector2(-(w + 24) / 2, top), new Vector2(w, 170),
+        UiKit.KeyButton(canvas, "TutorialListButton", SettingTextKeys.Lessons, new Vector2(0.5f, 0), new Vector2(-(w + 24) / 2, top), new Vector2(w, 170),
             ButtonStyle.Secondary, () => manager.TutorialDialogActive(true), UiTheme.ButtonSize, new Vector2(0.5f, 0));
-        Localization.SetLocalizationText(SettingTextKeys.Lessons, UiKit.CaptionOf(lessons));
-        lessons.Node.AddComponent<TapSeCall>();
-        var help = UiKit.Button(canvas, "HelpButton", "", new Vector2(0.5f, 0), new Vector2((w + 24) / 2, top), new Vector2(w, 170),
+        UiKit.KeyButton(canvas, "HelpButton", LocalizationKeys.Ui.Help, new Vector2(0.5f, 0), new Vector2((w + 24) / 2, top), new Vector2(w, 170),
             ButtonStyle.Accent, manager.HelpStart, UiTheme.ButtonSize, new Vector2(0.5f, 0));
-        Localization.SetLocalizationText(LocalizationKeys.Ui.Help, UiKit.CaptionOf(help));
-        help.Node.AddComponent<TapSeCall>();
     }
 
     /// <summary>The five lessons, each replayed on its own; the list stays remembered open for the way back.</summary>
@@ -169,10 +162,8 @@ public sealed class SettingScreen : IScreenBuilder
         for (int i = 0; i < titles.Count; i++)
         {
             int lesson = i;
-            var b = UiKit.Button(frame, "TutorialSelect" + i, "", new Vector2(0.5f, 0), new Vector2(0, 180 + i * 160), new Vector2(760, 136),
+            UiKit.KeyButton(frame, "TutorialSelect" + i, titles[i], new Vector2(0.5f, 0), new Vector2(0, 180 + i * 160), new Vector2(760, 136),
                 ButtonStyle.Primary, () => manager.TutorialSelect(lesson), UiTheme.ButtonSize, new Vector2(0.5f, 0));
-            Localization.SetLocalizationText(titles[i], UiKit.CaptionOf(b));
-            b.Node.AddComponent<TapSeCall>();
         }
         DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "TutorialCloseButton", LocalizationKeys.Ui.Close, 0, new Vector2(420, 120), ButtonStyle.Neutral,
             () => manager.TutorialDialogActive(false)));

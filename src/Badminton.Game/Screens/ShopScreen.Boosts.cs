@@ -24,7 +24,7 @@ public sealed partial class ShopScreen
     private static void BoostIcon(Node parent, int boost, float size)
     {
         var sprite = boost switch { 0 => UiIcons.Coin, 1 => UiIcons.Gift, _ => ShopPictures.Ring };
-        Picture(parent, "Icon", sprite, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0));
+        UiKit.Picture(parent, "Icon", sprite, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(size, size), new Vector2(0.5f, 0));
         var badge = UiKit.Panel(parent, "Factor", new Vector2(0.5f, 0), new Vector2(size * 0.32f, size * 0.62f), new Vector2(size * 0.5f, size * 0.36f), UiTheme.Danger, new Vector2(0.5f, 0));
         badge.GetComponent<Image>()!.RaycastTarget = false;
         UiKit.Caption(badge, boost == 2 ? "×3" : "×2", size * 0.22f);
@@ -91,9 +91,9 @@ public sealed partial class ShopScreen
             BoostIcon(icon, i, 160);
         }
         Message(frame, Localization.Format(LocalizationKeys.SetSaleDescription, SetSaleNode.SeparatePrice(), PriceArray[(int)BillingProductId.bundle_set_1]), 340, 800, 150);
-        KeyButton(frame, "BuySetButton", ShopTextKeys.BuySet, new Vector2(0.5f, 1), new Vector2(-200, -210), new Vector2(360, 110), ButtonStyle.Accent,
+        UiKit.KeyButton(frame, "BuySetButton", ShopTextKeys.BuySet, new Vector2(0.5f, 1), new Vector2(-200, -210), new Vector2(360, 110), ButtonStyle.Accent,
             () => sales.bonusSetSale?.ItemBuy(), 40, new Vector2(0.5f, 1));
-        KeyButton(frame, "BuyOneButton", ShopTextKeys.BuyOne, new Vector2(0.5f, 1), new Vector2(200, -210), new Vector2(360, 110), ButtonStyle.Neutral,
+        UiKit.KeyButton(frame, "BuyOneButton", ShopTextKeys.BuyOne, new Vector2(0.5f, 1), new Vector2(200, -210), new Vector2(360, 110), ButtonStyle.Neutral,
             sales.BuyButton, 40, new Vector2(0.5f, 1));
         CloseButton(frame, dialog, beside: false, LocalizationKeys.Ui.Cancel);
     }
@@ -112,8 +112,8 @@ public sealed partial class ShopScreen
 
         var offer = UiKit.Box(section, "InstallSaleObje", Vector2.Zero, Vector2.Zero, new Vector2(SectionWidth, 400), Vector2.Zero);
         sale.installSaleObje = offer;
-        Picture(offer, "Diamonds", ShopPictures.DiamondPack(5), Vector2.Zero, new Vector2(40, 110), new Vector2(180, 180), Vector2.Zero);
-        Picture(offer, "Coins", ShopPictures.CoinPack(5), Vector2.Zero, new Vector2(230, 110), new Vector2(180, 180), Vector2.Zero);
+        UiKit.Picture(offer, "Diamonds", ShopPictures.DiamondPack(5), Vector2.Zero, new Vector2(40, 110), new Vector2(180, 180), Vector2.Zero);
+        UiKit.Picture(offer, "Coins", ShopPictures.CoinPack(5), Vector2.Zero, new Vector2(230, 110), new Vector2(180, 180), Vector2.Zero);
         var id = BillingProductId.sale_1;
         Amount(offer, "GetDiamonds", UiIcons.Diamond, Number(Diamonds(id)), Vector2.Zero, new Vector2(560, 140), 46, UiTheme.Diamond);
         Amount(offer, "GetCoins", UiIcons.Coin, Number(Coins(id)), Vector2.Zero, new Vector2(560, 210), 46, UiTheme.Coin);

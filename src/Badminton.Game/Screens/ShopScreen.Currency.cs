@@ -12,17 +12,17 @@ public sealed partial class ShopScreen
         var section = Section(parts, "CurrencySection", ShopTextKeys.Currency, 530);
 
         var video = OfferCard(section, "VideoCard", -245, ShopTextKeys.VideoTitle);
-        Picture(video, "Icon", ShopPictures.DiamondPack(3), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(140, 140), new Vector2(0.5f, 0));
+        UiKit.Picture(video, "Icon", ShopPictures.DiamondPack(3), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(140, 140), new Vector2(0.5f, 0));
         Amount(video, "Get", UiIcons.Diamond, Number(CurrencyShopManager.VideoDiamonds), new Vector2(0.5f, 0), new Vector2(0, 250), 46, UiTheme.Diamond);
-        KeyButton(video, "BuyDiamondButton", LocalizationKeys.Ui.WatchVideo, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Secondary,
+        UiKit.KeyButton(video, "BuyDiamondButton", LocalizationKeys.Ui.WatchVideo, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Secondary,
             shop.BuyDiamondBtn, 40, new Vector2(0.5f, 1));
 
         var exchange = OfferCard(section, "ExchangeCard", 245, ShopTextKeys.ExchangeTitle);
-        Picture(exchange, "Icon", ShopPictures.CoinPack(4), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(140, 140), new Vector2(0.5f, 0));
+        UiKit.Picture(exchange, "Icon", ShopPictures.CoinPack(4), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(140, 140), new Vector2(0.5f, 0));
         Amount(exchange, "Use", UiIcons.Diamond, Number(CurrencyShopManager.ExchangeDiamonds), new Vector2(0.5f, 0), new Vector2(-120, 250), 36, UiTheme.Diamond);
         UiKit.Label(exchange, "Arrow", "→", 40, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(60, 48), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0.5f));
         Amount(exchange, "Get", UiIcons.Coin, Number(CurrencyShopManager.ExchangeCoins), new Vector2(0.5f, 0), new Vector2(125, 250), 36, UiTheme.Coin);
-        KeyButton(exchange, "CoinButton", ShopTextKeys.Exchange, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Primary,
+        UiKit.KeyButton(exchange, "CoinButton", ShopTextKeys.Exchange, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Primary,
             shop.CoinBtn, 40, new Vector2(0.5f, 1));
 
         var (_, videoFrame, videoDialog) = Dialog(parts, "WatchVideoDialog", new Vector2(880, 640), ShopTextKeys.VideoTitle);
@@ -66,9 +66,9 @@ public sealed partial class ShopScreen
 
         var (_, frame, dialog) = Dialog(parts, "CoinShopConfirmDialog", new Vector2(880, 860), null);
         coins.confirmDialog = dialog;
-        coins.confirmNameText = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(800, 80), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
-        coins.confirmItemImage = Picture(frame, "ItemImage", null, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(240, 240), new Vector2(0.5f, 0));
-        coins.confirmGetNumText = UiKit.Label(frame, "GetNum", "", 60, new Vector2(0.5f, 0), new Vector2(0, 390), new Vector2(600, 80), color: UiTheme.Coin, pivot: new Vector2(0.5f, 0));
+        coins.confirmNameText = DialogParts.Text(frame, "Title", null, UiTheme.HeadingSize, 44, new Vector2(800, 80), UiTheme.Gold);
+        coins.confirmItemImage = UiKit.Picture(frame, "ItemImage", null, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(240, 240), new Vector2(0.5f, 0));
+        coins.confirmGetNumText = DialogParts.Text(frame, "GetNum", null, 60, 390, new Vector2(600, 80), UiTheme.Coin);
         coins.confirmPriceNumText = Amount(frame, "Price", UiIcons.Diamond, "", new Vector2(0.5f, 0), new Vector2(0, 510), 52, UiTheme.Diamond);
         Message(frame, Localization.GetText(ShopTextKeys.CoinConfirm), 570, 800, 90);
         CloseButton(frame, dialog, beside: true, LocalizationKeys.Ui.Cancel);
@@ -131,7 +131,7 @@ public sealed partial class ShopScreen
         sp.size = 34;
         pack.particle = sparkle;
         pack.nameText = UiKit.Label(card, "Name", "", 34, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(PackWidth - 24, 50), pivot: new Vector2(0.5f, 0));
-        pack.image = Picture(card, "Image", null, new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(180, 180), new Vector2(0.5f, 0));
+        pack.image = UiKit.Picture(card, "Image", null, new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(180, 180), new Vector2(0.5f, 0));
         pack.getNumText = UiKit.Label(card, "GetNum", "", 46, new Vector2(0.5f, 0), new Vector2(0, 244), new Vector2(PackWidth - 24, 62), pivot: new Vector2(0.5f, 0));
         var ribbon = UiKit.Panel(card, "Bonus", new Vector2(1, 0), new Vector2(-8, 60), new Vector2(120, 84), UiTheme.Danger, new Vector2(1, 0));
         ribbon.GetComponent<Image>()!.RaycastTarget = false;

@@ -40,7 +40,7 @@ public sealed partial class ShopScreen
 
         var racket = UiKit.Box(card, "RacketObjes", Vector2.Zero, Vector2.Zero, new Vector2(CardWidth, CardHeight), Vector2.Zero);
         view.racketObjes = racket;
-        view.racketIcon = Picture(racket, "RacketIcon", null, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 200), new Vector2(0.5f, 0));
+        view.racketIcon = UiKit.Picture(racket, "RacketIcon", null, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 200), new Vector2(0.5f, 0));
         view.racketNameText = UiKit.Label(racket, "RacketName", "", 32, new Vector2(0.5f, 0), new Vector2(0, 232), new Vector2(CardWidth - 24, 48), pivot: new Vector2(0.5f, 0));
         var gauges = new Image[4];
         for (int i = 0; i < 4; i++) gauges[i] = RacketViews.Meter(racket, i, new Vector2(20, 286 + i * 38), new Vector2(CardWidth - 20, 34), 100, 24);
@@ -50,7 +50,7 @@ public sealed partial class ShopScreen
         var currency = UiKit.Box(card, "CurrencyObjes", Vector2.Zero, Vector2.Zero, new Vector2(CardWidth, CardHeight), Vector2.Zero);
         view.currencyObjes = currency;
         view.currencySprite = [ShopPictures.DiamondPack(2), ShopPictures.CoinPack(2)];
-        view.currencyIcon = Picture(currency, "CurrencyIcon", null, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(220, 220), new Vector2(0.5f, 0));
+        view.currencyIcon = UiKit.Picture(currency, "CurrencyIcon", null, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(220, 220), new Vector2(0.5f, 0));
         view.currencyGetCount = UiKit.Label(currency, "CurrencyGetCount", "", 60, new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(CardWidth - 24, 80), pivot: new Vector2(0.5f, 0));
 
         var price = UiKit.Panel(card, "Price", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(CardWidth - 32, 84), new Color(0, 0, 0, 0.35f), new Vector2(0.5f, 1));
@@ -81,9 +81,9 @@ public sealed partial class ShopScreen
     {
         var (_, frame, dialog) = Dialog(parts, "DailyPurchaseConfirmDialog", new Vector2(900, 860), null);
         daily.dailyPurchaseConfirmDialog = dialog;
-        daily.confirmTitleText = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(820, 80), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
-        daily.confirmItemImage = Picture(frame, "ItemImage", null, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(240, 240), new Vector2(0.5f, 0));
-        daily.confirmGetNumText = UiKit.Label(frame, "GetNum", "", 56, new Vector2(0.5f, 0), new Vector2(0, 390), new Vector2(600, 76), pivot: new Vector2(0.5f, 0));
+        daily.confirmTitleText = DialogParts.Text(frame, "Title", null, UiTheme.HeadingSize, 44, new Vector2(820, 80), UiTheme.Gold);
+        daily.confirmItemImage = UiKit.Picture(frame, "ItemImage", null, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(240, 240), new Vector2(0.5f, 0));
+        daily.confirmGetNumText = DialogParts.Text(frame, "GetNum", null, 56, 390, new Vector2(600, 76));
         daily.confirmDesText = Message(frame, "", 480, 820, 170);
         daily.confirmDesText.FontSize = UiTheme.BodySize - 4;
         CloseButton(frame, dialog, beside: true, LocalizationKeys.Ui.Cancel);

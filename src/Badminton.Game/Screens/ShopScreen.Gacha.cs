@@ -15,7 +15,7 @@ public sealed partial class ShopScreen
         var section = Section(parts, "GachaSection", LocalizationKeys.Ui.Gacha, 820);
         var entry = section.AddComponent<GachaNode>();
         entry.gachaId = mst.id;
-        entry.helpButton = KeyButton(section, "GachaHelpButton", ShopTextKeys.Odds, new Vector2(1, 0), new Vector2(-30, 20), new Vector2(250, 76), ButtonStyle.Neutral,
+        entry.helpButton = UiKit.KeyButton(section, "GachaHelpButton", ShopTextKeys.Odds, new Vector2(1, 0), new Vector2(-30, 20), new Vector2(250, 76), ButtonStyle.Neutral,
             entry.GachaHelp, 32, new Vector2(1, 0));
         Banner(section, mst);
         (entry.gachaButton, entry.useDiamondText) = DrawButton(section, "GachaButton", LocalizationKeys.GachaSingle, -235, () => entry.GachaStartCheck(false));
@@ -37,14 +37,14 @@ public sealed partial class ShopScreen
         var bi = banner.GetComponent<Image>()!;
         bi.GradientBottom = UiTheme.AccentBottom;
         bi.RaycastTarget = false;
-        var glow = Picture(banner, "Glow", Content.Models.Pictures.Glow, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 520));
+        var glow = UiKit.Picture(banner, "Glow", Content.Models.Pictures.Glow, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(900, 520));
         glow.Color = UiTheme.Gold.WithAlpha(0.35f);
         glow.PreserveAspect = false;
         var rarest = mst.racketIds.OrderByDescending(id => MstData.GetRacketMstFromId(id).rarity).ThenBy(id => id).Take(3).ToArray();
         float[] angles = [-18f, 0f, 18f];
         for (int i = 0; i < rarest.Length; i++)
         {
-            var picture = Picture(banner, "Racket" + i, ModelInfomation.Instance?.GetRacketSprite(rarest[i]), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 190, 30), new Vector2(300, 300));
+            var picture = UiKit.Picture(banner, "Racket" + i, ModelInfomation.Instance?.GetRacketSprite(rarest[i]), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 190, 30), new Vector2(300, 300));
             picture.Node.LocalEulerAngles = new Vector3(0, 0, angles[i]);
         }
         var sparkle = UiKit.Box(banner, "Sparkles", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(800, 300));
@@ -63,12 +63,10 @@ public sealed partial class ShopScreen
     /// <summary>A draw button: the draw count above, the diamonds below.</summary>
     private static (Button Button, Text Price) DrawButton(Node section, string name, string countKey, float x, Action onClick)
     {
-        var b = UiKit.Button(section, name, "", new Vector2(0.5f, 0), new Vector2(x, 580), new Vector2(440, 200), ButtonStyle.Primary, onClick, pivot: new Vector2(0.5f, 0));
-        b.Node.AddComponent<TapSeCall>();
+        var b = UiKit.KeyButton(section, name, countKey, new Vector2(0.5f, 0), new Vector2(x, 580), new Vector2(440, 200), ButtonStyle.Primary, onClick, pivot: new Vector2(0.5f, 0));
         var caption = UiKit.CaptionOf(b);
         caption.Node.GetComponent<RectTransform>()!.Stretch(16, 14, 16, 100);
         caption.FontSize = 44;
-        Localization.SetLocalizationText(countKey, caption);
         var price = Amount(b.Node, "Price", UiIcons.Diamond, "", new Vector2(0.5f, 1), new Vector2(0, -52), 50, UiTheme.Text);
         return (b, price);
     }
@@ -88,8 +86,8 @@ public sealed partial class ShopScreen
         var gm = parts.Gacha;
         var (_, frame, dialog) = Dialog(parts, "GachaConfirmDialog", new Vector2(900, 820), LocalizationKeys.Ui.Gacha);
         gm.gachaConfirmDialog = dialog;
-        gm.confirmGachaNameText = UiKit.Label(frame, "GachaName", "", 40, new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(800, 60), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0));
-        gm.confirmTurnCountText = UiKit.Label(frame, "TurnCount", "", 64, new Vector2(0.5f, 0), new Vector2(0, 212), new Vector2(800, 90), pivot: new Vector2(0.5f, 0));
+        gm.confirmGachaNameText = DialogParts.Text(frame, "GachaName", null, 40, 140, new Vector2(800, 60), UiTheme.TextMuted);
+        gm.confirmTurnCountText = DialogParts.Text(frame, "TurnCount", null, 64, 212, new Vector2(800, 90));
         var chip = UiKit.Panel(frame, "Price", new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(460, 110), new Color(0, 0, 0, 0.35f), new Vector2(0.5f, 0));
         chip.GetComponent<Image>()!.CornerRadius = 55;
         gm.confirmUseDiamondText = Amount(chip, "Amount", UiIcons.Diamond, "", new Vector2(0.5f, 0.5f), Vector2.Zero, 60, UiTheme.Diamond);
@@ -115,9 +113,9 @@ public sealed partial class ShopScreen
         var root = view.Node;
         root.Name = name;
         root.AddComponent<RectTransform>().Stretch(0, 140, 0, 0);
-        view.closeButton = DialogOpenClose.BackWith(frame.Parent!, KeyButton(root, "GachaCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(-210, -50), new Vector2(380, 130), ButtonStyle.Neutral,
+        view.closeButton = DialogOpenClose.BackWith(frame.Parent!, UiKit.KeyButton(root, "GachaCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(-210, -50), new Vector2(380, 130), ButtonStyle.Neutral,
             gm.GachaResultClose, pivot: new Vector2(0.5f, 1)));
-        view.oneMorePlayButton = KeyButton(root, "OneMorePlayButton", ShopTextKeys.OneMore, new Vector2(0.5f, 1), new Vector2(210, -50), new Vector2(380, 130), ButtonStyle.Primary,
+        view.oneMorePlayButton = UiKit.KeyButton(root, "OneMorePlayButton", ShopTextKeys.OneMore, new Vector2(0.5f, 1), new Vector2(210, -50), new Vector2(380, 130), ButtonStyle.Primary,
             gm.GachaOneMorePlay, pivot: new Vector2(0.5f, 1));
         root.SetActive(false);
         return root;
@@ -136,7 +134,7 @@ public sealed partial class ShopScreen
     {
         var view = frame.World.CreateNode("SingleResult", frame).AddComponent<GachaPlayAnimation>();
         var root = ResultView(frame, "SingleResult", gm, view);
-        view.resultRacketIcon = Picture(root, "ResultRacketIcon", null, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(600, 600), new Vector2(0.5f, 0));
+        view.resultRacketIcon = UiKit.Picture(root, "ResultRacketIcon", null, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(600, 600), new Vector2(0.5f, 0));
         RarityObjects(view, view.resultRacketIcon.Node, new Vector2(600, 600));
         view.resultNameText = UiKit.Label(root, "RacketName", "", 64, new Vector2(0.5f, 0), new Vector2(0, 760), new Vector2(900, 90), pivot: new Vector2(0.5f, 0));
         view.resultNameText.OutlineWidth = 3;
@@ -178,7 +176,7 @@ public sealed partial class ShopScreen
                 particle.SetActive(false);
             }
             // A tap on a drawn racket opens its details.
-            var icon = Picture(slot, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotSize, SlotSize));
+            var icon = UiKit.Picture(slot, "Icon", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotSize, SlotSize));
             icon.RaycastTarget = true;
             icon.Node.AddComponent<Button>().TargetGraphic = icon;
             icon.Node.AddComponent<TapSeCall>();
@@ -222,7 +220,7 @@ public sealed partial class ShopScreen
         percent.percentText = UiKit.Label(line, "Percent", "", 38, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 64), TextAnchor.MiddleRight, UiTheme.Gold, new Vector2(1, 0.5f));
         line.SetActive(false);
         gm.percentNodeOriginal = percent;
-        dialog.backButtons.Add(KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(360, 130), ButtonStyle.Neutral, gm.GachaHelpClose,
+        dialog.backButtons.Add(UiKit.KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Close, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(360, 130), ButtonStyle.Neutral, gm.GachaHelpClose,
             pivot: new Vector2(0.5f, 1)));
     }
 }

@@ -112,8 +112,7 @@ public sealed partial class ShopScreen : IScreenBuilder
 
     private static void Balance(Node row, string name, Vector2 position, DiamondTextSet.ItemType type, Action onClick)
     {
-        var value = UiKit.Balance(row, name, Vector2.Zero, position, type == DiamondTextSet.ItemType.Diamond, DiamondTextSet.Format(0));
-        value.Node.AddComponent(new DiamondTextSet { itemType = type, uILabel = value });
+        var value = UiKit.CountingBalance(row, name, Vector2.Zero, position, type);
         var pill = value.Node.Parent!;
         var b = pill.AddComponent<Button>();
         b.TargetGraphic = pill.GetComponent<Image>();
@@ -129,24 +128,12 @@ public sealed partial class ShopScreen : IScreenBuilder
         for (int i = 0; i < Tabs.Length; i++)
         {
             int index = i;
-            var tab = UiKit.Button(row, Tabs[i].Name, "", Vector2.Zero, new Vector2(i * (w + gap), 0), new Vector2(w, TabHeight), ButtonStyle.Neutral,
+            UiKit.KeyButton(row, Tabs[i].Name, Tabs[i].Key, Vector2.Zero, new Vector2(i * (w + gap), 0), new Vector2(w, TabHeight), ButtonStyle.Neutral,
                 () => manager.ScrollToSection(index), 32, Vector2.Zero);
-            tab.Node.AddComponent<TapSeCall>();
-            Localization.SetLocalizationText(Tabs[i].Key, UiKit.CaptionOf(tab));
         }
     }
 
     // ---- small pieces ---------------------------------------------------------------------------
-
-    /// <summary>A picture that takes no taps.</summary>
-    private static Image Picture(Node parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var image = UiKit.Box(parent, name, anchor, position, size, pivot).AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
 
     /// <summary>A currency icon followed by an amount, the pair centred on a point whatever the amount's length.</summary>
     private static Text Amount(Node parent, string name, Sprite icon, string value, Vector2 anchor, Vector2 position, float size, Color? color = null)
@@ -156,23 +143,13 @@ public sealed partial class ShopScreen : IScreenBuilder
         var box = UiKit.Box(parent, name, anchor, position, new Vector2(size * 7f, size * 1.4f), middle);
         var row = box.AddComponent<AmountRow>();
         row.gap = size * 0.2f;
-        row.icon = Picture(box, "Icon", icon, middle, Vector2.Zero, new Vector2(size * 1.2f, size * 1.2f), left).Node.GetComponent<RectTransform>();
+        row.icon = UiKit.Picture(box, "Icon", icon, middle, Vector2.Zero, new Vector2(size * 1.2f, size * 1.2f), left).Node.GetComponent<RectTransform>();
         row.amount = UiKit.Label(box, "Value", value, size, middle, Vector2.Zero, new Vector2(size * 5f, size * 1.3f), TextAnchor.MiddleLeft, color, left);
         row.Layout();
         return row.amount;
     }
 
     private static string Number(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
-
-    /// <summary>A button whose caption follows a localization key.</summary>
-    private static Button KeyButton(Node parent, string name, string key, Vector2 anchor, Vector2 position, Vector2 size, ButtonStyle style, Action? onClick,
-        float? textSize = null, Vector2? pivot = null)
-    {
-        var b = UiKit.Button(parent, name, "", anchor, position, size, style, onClick, textSize, pivot);
-        Localization.SetLocalizationText(key, UiKit.CaptionOf(b));
-        b.Node.AddComponent<TapSeCall>();
-        return b;
-    }
 
     // ---- dialogs --------------------------------------------------------------------------------
 
@@ -181,7 +158,7 @@ public sealed partial class ShopScreen : IScreenBuilder
     {
         var (root, frame) = UiKit.Dialog(parts.Dialogs, name, size);
         if (headingKey != null)
-            UiKit.LocalizedLabel(frame, "Title", headingKey, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(size.X - 80, 80), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
+            DialogParts.Text(frame, "Title", headingKey, UiTheme.HeadingSize, 44, new Vector2(size.X - 80, 80), UiTheme.Gold);
         return (root, frame, root.GetComponent<DialogOpenClose>()!);
     }
 
@@ -196,16 +173,14 @@ public sealed partial class ShopScreen : IScreenBuilder
     /// <summary>The close (or cancel) button of a dialog, at the bottom; alone it is centred, beside a confirm button it is on the left.</summary>
     private static Button CloseButton(Node frame, DialogOpenClose dialog, bool beside, string key = LocalizationKeys.Ui.Close)
     {
-        var b = KeyButton(frame, "DialogCloseButton", key, new Vector2(0.5f, 1), new Vector2(beside ? -200 : 0, -50), new Vector2(360, 130), ButtonStyle.Neutral, dialog.End,
-            pivot: new Vector2(0.5f, 1));
-        b.Node.GetComponent<TapSeCall>()!._se = SoundName.Se.SE_ButtonCancel;
+        var b = DialogParts.BottomButton(frame, "DialogCloseButton", key, beside ? -200 : 0, new Vector2(360, 130), ButtonStyle.Neutral, dialog.End);
         dialog.backButtons.Add(b);
         return b;
     }
 
     /// <summary>The confirm button of a dialog, at the bottom right.</summary>
     private static Button ConfirmButton(Node frame, string name, string key, Action onClick, ButtonStyle style = ButtonStyle.Primary) =>
-        KeyButton(frame, name, key, new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 130), style, onClick, pivot: new Vector2(0.5f, 1));
+        DialogParts.BottomButton(frame, name, key, 200, new Vector2(360, 130), style, onClick);
 
     /// <summary>A dialog that only tells something: heading, message and a close button.</summary>
     private static (DialogOpenClose Dialog, Text Message) Notice(Parts parts, string name, string? headingKey, string text, float height = 560)
@@ -238,20 +213,19 @@ public sealed partial class ShopScreen : IScreenBuilder
     {
         var (root, frame, _) = Dialog(parts, "PurchaseSuccessDialog", new Vector2(880, 760), null);
         var view = root.AddComponent<PurchaseSuccessDialog>();
-        view.nameText = UiKit.Label(frame, "Name", "", UiTheme.HeadingSize - 4, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(800, 80), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
+        view.nameText = DialogParts.Text(frame, "Name", null, UiTheme.HeadingSize - 4, 50, new Vector2(800, 80), UiTheme.Gold);
         var sparkle = UiKit.Box(frame, "Sparkles", new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(700, 260));
         var sp = sparkle.AddComponent<SparkleParticles>();
         sp.area = new Vector2(640, 220);
         var first = UiKit.Box(frame, "Reward1", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(360, 340), new Vector2(0.5f, 0));
         view.reward1Parent = first.GetComponent<RectTransform>();
-        view.itemImage = Picture(first, "ItemImage", null, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0));
+        view.itemImage = UiKit.Picture(first, "ItemImage", null, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0));
         view.numText = UiKit.Label(first, "Num", "", 64, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(360, 80), color: UiTheme.Text, pivot: new Vector2(0.5f, 0));
         var second = UiKit.Box(frame, "Reward2", new Vector2(0.5f, 0), new Vector2(170, 150), new Vector2(360, 340), new Vector2(0.5f, 0));
         view.reward2Parent = second;
-        view.itemImage2 = Picture(second, "ItemImage", null, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0));
+        view.itemImage2 = UiKit.Picture(second, "ItemImage", null, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(240, 240), new Vector2(0.5f, 0));
         view.numText2 = UiKit.Label(second, "Num", "", 64, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(360, 80), color: UiTheme.Text, pivot: new Vector2(0.5f, 0));
-        DialogOpenClose.BackWith(root, KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(360, 130), ButtonStyle.Primary, view.Close,
-            pivot: new Vector2(0.5f, 1)));
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, 0, new Vector2(360, 130), ButtonStyle.Primary, view.Close));
         return view;
     }
 
@@ -268,8 +242,7 @@ public sealed partial class ShopScreen : IScreenBuilder
             icons[i] = slot;
         }
         view.itemIcon = icons;
-        DialogOpenClose.BackWith(root, KeyButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(360, 130), ButtonStyle.Primary, view.Close,
-            pivot: new Vector2(0.5f, 1)));
+        DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "DialogCloseButton", LocalizationKeys.Ui.Ok, 0, new Vector2(360, 130), ButtonStyle.Primary, view.Close));
         return view;
     }
 

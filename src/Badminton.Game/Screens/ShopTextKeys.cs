@@ -16,7 +16,6 @@ public static class ShopTextKeys
     public const string Odds = "shop.odds";
     public const string OddsNote = "shop.oddsNote";
     public const string Result = "shop.result";
-    public const string Details = "shop.details";
 
     /// <summary>Currency shop: the video offer ({0} diamonds) and the exchange ({0} diamonds, {1} coins).</summary>
     public const string VideoTitle = "shop.videoTitle";

@@ -30,13 +30,10 @@ public sealed partial class TitleScreen
         var (root, frame) = UiKit.Dialog(canvas, "BonusDialog", new Vector2(900, 1000));
         controls.bonusDialog = root;
         UiKit.DialogIcon(frame, UiIcons.Gift, 46, 150);
-        UiKit.LocalizedLabel(frame, "Title", LocalizationKeys.Ui.BonusStage, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 206), new Vector2(800, 80),
-            color: UiTheme.Gold, pivot: new Vector2(0.5f, 0));
-        var text = UiKit.LocalizedLabel(frame, "Message", BonusTextKeys.Description, UiTheme.BodySize, new Vector2(0.5f, 0), new Vector2(0, 306), new Vector2(800, 130),
-            TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0));
+        DialogParts.Text(frame, "Title", LocalizationKeys.Ui.BonusStage, UiTheme.HeadingSize, 206, new Vector2(800, 80), UiTheme.Gold);
+        var text = DialogParts.Text(frame, "Message", BonusTextKeys.Description, UiTheme.BodySize, 306, new Vector2(800, 130), align: TextAnchor.UpperCenter);
         text.LineSpacing = 1.35f;
-        UiKit.LocalizedLabel(frame, "FreeEvery", BonusTextKeys.FreeEvery, UiTheme.SmallSize, new Vector2(0.5f, 0), new Vector2(0, 446), new Vector2(800, 48),
-            color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0));
+        DialogParts.Text(frame, "FreeEvery", BonusTextKeys.FreeEvery, UiTheme.SmallSize, 446, new Vector2(800, 48), UiTheme.TextMuted);
 
         var cool = UiKit.Panel(frame, "BonusCoolTime", new Vector2(0.5f, 0), new Vector2(0, 520), new Vector2(760, 250), new Color(0, 0, 0, 0.3f), new Vector2(0.5f, 0));
         cool.GetComponent<Image>()!.CornerRadius = 36;
@@ -64,10 +61,7 @@ public sealed partial class TitleScreen
         {
             float x = (look - (GameScreen.TargetLooks.Count - 1) / 2f) * step;
             float size = 130 * GameScreen.TargetLooks[look].Width / GameScreen.TargetLooks[0].Width;
-            var face = UiKit.Box(row, "Target" + look, new Vector2(0.5f, 0), new Vector2(x, 24 + (130 - size) / 2), new Vector2(size, size), new Vector2(0.5f, 0)).AddComponent<Image>();
-            face.Sprite = TargetPictures.Face(look);
-            face.PreserveAspect = true;
-            face.RaycastTarget = false;
+            UiKit.Picture(row, "Target" + look, TargetPictures.Face(look), new Vector2(0.5f, 0), new Vector2(x, 24 + (130 - size) / 2), new Vector2(size, size), new Vector2(0.5f, 0));
             UiKit.Label(row, "Points" + look, "+" + GameScreen.TargetLooks[look].Score, 44, new Vector2(0.5f, 1), new Vector2(x, -20), new Vector2(150, 60),
                 color: UiTheme.Gold, pivot: new Vector2(0.5f, 1));
         }

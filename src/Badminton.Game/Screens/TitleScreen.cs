@@ -190,11 +190,7 @@ public sealed partial class TitleScreen : IScreenBuilder
         var b = UiKit.Button(parent, name, "", new Vector2(0, 0), position, size, style, null, textSize, new Vector2(0, 0));
         TitleScreenLinks.TapSound(b.Node);
         float iconSize = Math.Min(size.Y - 36, 132);
-        var ic = UiKit.Box(b.Node, "Icon", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(iconSize, iconSize), new Vector2(0, 0.5f));
-        var ii = ic.AddComponent<Image>();
-        ii.Sprite = icon;
-        ii.PreserveAspect = true;
-        ii.RaycastTarget = false;
+        UiKit.Picture(b.Node, "Icon", icon, new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(iconSize, iconSize), new Vector2(0, 0.5f));
 
         var caption = UiKit.CaptionOf(b);
         float left = 28 + iconSize + 24;
@@ -255,11 +251,7 @@ public sealed partial class TitleScreen : IScreenBuilder
         b.HoverTint = new Color(1, 1, 1, 2f);
         b.PressedTint = new Color(1, 1, 1, 3.5f);
         TitleScreenLinks.TapSound(n);
-        var ic = UiKit.Box(n, "Icon", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(120, 120), new Vector2(0.5f, 0));
-        var ii = ic.AddComponent<Image>();
-        ii.Sprite = icon;
-        ii.PreserveAspect = true;
-        ii.RaycastTarget = false;
+        UiKit.Picture(n, "Icon", icon, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(120, 120), new Vector2(0.5f, 0));
         Label(n, "Label", key, 38, new Vector2(0.5f, 0), new Vector2(0, 142), new Vector2(width - 26, 52), pivot: new Vector2(0.5f, 0));
         return b;
     }
@@ -299,11 +291,7 @@ public sealed partial class TitleScreen : IScreenBuilder
             mark.Node.GetComponent<RectTransform>()!.Stretch();
             return b;
         }
-        var ic = UiKit.Box(n, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.68f, size * 0.68f));
-        var ii = ic.AddComponent<Image>();
-        ii.Sprite = icon;
-        ii.PreserveAspect = true;
-        ii.RaycastTarget = false;
+        UiKit.Picture(n, "Icon", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.68f, size * 0.68f));
         return b;
     }
 

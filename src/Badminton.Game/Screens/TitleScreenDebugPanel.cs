@@ -13,8 +13,7 @@ public static class TitleScreenDebugPanel
         var parent = UiKit.Box(canvas, "DebugParent", new Vector2(0, 0), new Vector2(20, 150), new Vector2(1040, 1000), new Vector2(0, 0));
         manager.debugParent = parent;
 
-        var mode = UiKit.Button(parent, "DebugModeButton", "DEBUG", new Vector2(0, 0), new Vector2(0, 0), new Vector2(200, 64), ButtonStyle.Danger, manager.DebugModeChange, 32, new Vector2(0, 0));
-        _ = mode;
+        UiKit.Button(parent, "DebugModeButton", "DEBUG", new Vector2(0, 0), new Vector2(0, 0), new Vector2(200, 64), ButtonStyle.Danger, manager.DebugModeChange, 32, new Vector2(0, 0));
         var toggle = UiKit.Button(parent, "DebugActiveChangeButton", "面板 ▼", new Vector2(0, 0), new Vector2(216, 0), new Vector2(200, 64), ButtonStyle.Neutral, manager.DebugActiveChange, 32, new Vector2(0, 0));
         manager.debugActiveChangeButton = toggle.Node;
 

@@ -23,9 +23,8 @@ public static class TitleScreenDialogs
     {
         var (root, frame) = UiKit.Dialog(canvas, "TutorialDialog", new Vector2(900, 700));
         UiKit.DialogIcon(frame, UiIcons.Book, 50, 150);
-        Bound(frame, "Title", LocalizationKeys.Ui.Tutorial, UiTheme.HeadingSize, new Vector2(0, 214), new Vector2(800, 80), UiTheme.Gold);
-        var text = Bound(frame, "Message", TitleTextKeys.TutorialOffer, UiTheme.BodySize, new Vector2(0, 316), new Vector2(780, 220), UiTheme.Text);
-        text.Alignment = TextAnchor.UpperCenter;
+        DialogParts.Text(frame, "Title", LocalizationKeys.Ui.Tutorial, UiTheme.HeadingSize, 214, new Vector2(800, 80), UiTheme.Gold);
+        var text = DialogParts.Text(frame, "Message", TitleTextKeys.TutorialOffer, UiTheme.BodySize, 316, new Vector2(780, 220), align: TextAnchor.UpperCenter);
         text.LineSpacing = 1.35f;
         DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "SkipButton", TitleTextKeys.TutorialSkip, -200, new Vector2(360, 130), ButtonStyle.Neutral, manager.TutorialSkip));
         DialogParts.BottomButton(frame, "StartButton", TitleTextKeys.TutorialStart, 200, new Vector2(360, 130), ButtonStyle.Primary, manager.TutorialStart);
@@ -35,9 +34,8 @@ public static class TitleScreenDialogs
     private static Node DiamondReturn(Node canvas, TitleManager manager)
     {
         var (root, frame) = UiKit.Dialog(canvas, "DiamondReturnDialog", new Vector2(900, 760));
-        Bound(frame, "Title", TitleTextKeys.DiamondReturnTitle, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
-        var text = Bound(frame, "Message", TitleTextKeys.DiamondReturnText, UiTheme.BodySize - 2, new Vector2(0, 160), new Vector2(780, 230), UiTheme.Text);
-        text.Alignment = TextAnchor.UpperCenter;
+        DialogParts.Text(frame, "Title", TitleTextKeys.DiamondReturnTitle, UiTheme.HeadingSize, 50, new Vector2(800, 80), UiTheme.Gold);
+        var text = DialogParts.Text(frame, "Message", TitleTextKeys.DiamondReturnText, UiTheme.BodySize - 2, 160, new Vector2(780, 230), align: TextAnchor.UpperCenter);
         text.LineSpacing = 1.35f;
         manager.diamondReturnText = UiKit.DiamondAmount(frame, "Amount", 410, "0");
         DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "OkButton", LocalizationKeys.Ui.Ok, 0, new Vector2(420, 130), ButtonStyle.Primary, manager.DiamondReturnClose));
@@ -47,19 +45,10 @@ public static class TitleScreenDialogs
     private static Node SaveNotice(Node canvas, TitleManager manager)
     {
         var (root, frame) = UiKit.Dialog(canvas, "SaveNoticeDialog", new Vector2(900, 560));
-        Bound(frame, "Title", SaveNotices.TitleKey, UiTheme.HeadingSize, new Vector2(0, 50), new Vector2(800, 80), UiTheme.Gold);
-        manager.saveNoticeText = UiKit.Label(frame, "Message", "", UiTheme.BodySize - 2, new Vector2(0.5f, 0), new Vector2(0, 160),
-            new Vector2(780, 220), TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0));
+        DialogParts.Text(frame, "Title", SaveNotices.TitleKey, UiTheme.HeadingSize, 50, new Vector2(800, 80), UiTheme.Gold);
+        manager.saveNoticeText = DialogParts.Text(frame, "Message", null, UiTheme.BodySize - 2, 160, new Vector2(780, 220), align: TextAnchor.UpperCenter);
         manager.saveNoticeText.LineSpacing = 1.35f;
         DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "SaveNoticeOkButton", LocalizationKeys.Ui.Ok, 0, new Vector2(420, 130), ButtonStyle.Primary, manager.SaveNoticeClose));
         return root;
     }
-
-    private static Text Bound(Node frame, string name, string key, float size, Vector2 position, Vector2 box, Color color)
-    {
-        var t = UiKit.Label(frame, name, "", size, new Vector2(0.5f, 0), position, box, TextAnchor.MiddleCenter, color, new Vector2(0.5f, 0));
-        Localization.SetLocalizationText(key, t);
-        return t;
-    }
-
 }

@@ -14,12 +14,11 @@ public static class DialogParts
         return t;
     }
 
-    /// <summary>A button along the frame's bottom edge, x from the centre, its caption bound to a key.</summary>
+    /// <summary>A button along the frame's bottom edge, x from the centre, its caption bound to a key; a neutral one sounds as a cancel.</summary>
     public static Button BottomButton(Node frame, string name, string key, float x, Vector2 size, ButtonStyle style, Action onClick, float bottom = 50)
     {
-        var b = UiKit.Button(frame, name, "", new Vector2(0.5f, 1), new Vector2(x, -bottom), size, style, onClick, pivot: new Vector2(0.5f, 1));
-        Localization.SetLocalizationText(key, UiKit.CaptionOf(b));
-        b.Node.AddComponent(new TapSeCall { _se = style == ButtonStyle.Neutral ? SoundName.Se.SE_ButtonCancel : SoundName.Se.SE_ButtonNormal });
+        var b = UiKit.KeyButton(frame, name, key, new Vector2(0.5f, 1), new Vector2(x, -bottom), size, style, onClick, pivot: new Vector2(0.5f, 1));
+        if (style == ButtonStyle.Neutral) b.Node.GetComponent<TapSeCall>()!._se = SoundName.Se.SE_ButtonCancel;
         return b;
     }
 }

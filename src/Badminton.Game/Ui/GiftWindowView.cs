@@ -20,7 +20,7 @@ public static class GiftWindowView
     public static Parts Build(Node canvas, Actions on)
     {
         var (root, frame) = UiKit.Dialog(canvas, "GiftWindow", new Vector2(960f, 1500f));
-        var title = UiKit.LocalizedLabel(frame, "Title", EconomyTextKeys.GiftTitle, UiTheme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(700f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
+        DialogParts.Text(frame, "Title", EconomyTextKeys.GiftTitle, UiTheme.HeadingSize, 40f, new Vector2(700f, 90f), UiTheme.Gold);
 
         var (giftTab, giftLabel) = Tab(frame, "GiftTabButton", EconomyTextKeys.GiftTab, new Vector2(-222f, 160f), on.GiftTab);
         var badge = UiKit.Badge(giftTab.Node, "GiftTabBadge");
@@ -46,11 +46,8 @@ public static class GiftWindowView
 
     private static (Button Button, Text Label) Tab(Node frame, string name, string key, Vector2 position, Action onClick)
     {
-        var tab = UiKit.Button(frame, name, "", new Vector2(0.5f, 0f), position, new Vector2(420f, 100f), ButtonStyle.Secondary, onClick, 44f, new Vector2(0.5f, 0f));
-        tab.Node.AddComponent<TapSeCall>();
-        var label = UiKit.CaptionOf(tab);
-        Localization.SetLocalizationText(key, label);
-        return (tab, label);
+        var tab = UiKit.KeyButton(frame, name, key, new Vector2(0.5f, 0f), position, new Vector2(420f, 100f), ButtonStyle.Secondary, onClick, 44f, new Vector2(0.5f, 0f));
+        return (tab, UiKit.CaptionOf(tab));
     }
 
     /// <summary>An entry: the kind's picture, the amount, the text with its date under it, and the receive button.</summary>
@@ -66,9 +63,7 @@ public static class GiftWindowView
         var text = UiKit.Label(node, "Text", "", 34f, new Vector2(0f, 0f), new Vector2(256f, 8f), new Vector2(420f, 48f), TextAnchor.MiddleLeft, UiTheme.Text, Vector2.Zero);
         var insert = UiKit.Label(node, "InsertTime", "", 26f, new Vector2(0f, 0f), new Vector2(256f, 56f), new Vector2(420f, 34f), TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
         var get = UiKit.Label(node, "GetTime", "", 26f, new Vector2(0f, 0f), new Vector2(256f, 56f), new Vector2(420f, 34f), TextAnchor.MiddleLeft, UiTheme.TextMuted, Vector2.Zero);
-        var receive = UiKit.Button(node, "GiftReceiveButton", "", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(200f, 76f), ButtonStyle.Primary, null, 36f, new Vector2(1f, 0.5f));
-        receive.Node.AddComponent<TapSeCall>();
-        Localization.SetLocalizationText(EconomyTextKeys.GiftReceive, UiKit.CaptionOf(receive));
+        var receive = UiKit.KeyButton(node, "GiftReceiveButton", EconomyTextKeys.GiftReceive, new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(200f, 76f), ButtonStyle.Primary, null, 36f, new Vector2(1f, 0.5f));
         node.SetActive(false);
         return new Entry(node, text, insert, get, count, icon, bg, receive);
     }

@@ -32,10 +32,10 @@ public sealed class ImageEffectCheck : Behaviour
     public void EffectChange()
     {
         checkNum++;
-        if (checkNum >= effects.Count) checkNum = -1;
         Apply();
     }
 
+    /// <summary>Past the last effect comes the turn with none.</summary>
     private void Apply()
     {
         if (checkNum >= effects.Count) checkNum = -1;

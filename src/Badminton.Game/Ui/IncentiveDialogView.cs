@@ -8,8 +8,8 @@ public static class IncentiveDialogView
     public static Parts Build(Node canvas, Action onYes, Action onNo)
     {
         var (root, frame) = UiKit.Dialog(canvas, "IncentiveDialog", new Vector2(900f, 720f));
-        var title = UiKit.Label(frame, "Title", "", UiTheme.HeadingSize, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(800f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
-        var message = UiKit.Label(frame, "Message", "", UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(780f, 330f), TextAnchor.UpperCenter, UiTheme.Text, new Vector2(0.5f, 0f));
+        var title = DialogParts.Text(frame, "Title", null, UiTheme.HeadingSize, 50f, new Vector2(800f, 90f), UiTheme.Gold);
+        var message = DialogParts.Text(frame, "Message", null, UiTheme.BodySize, 170f, new Vector2(780f, 330f), align: TextAnchor.UpperCenter);
         message.LineSpacing = 1.35f;
         var no = DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, "IncentiveNoButton", LocalizationKeys.Ui.Close, -200f, new Vector2(360f, 130f), ButtonStyle.Neutral, onNo));
         // Its caption is the server's.

@@ -19,7 +19,7 @@ public static class LoginBonusView
     public static Parts Build(Node canvas, Actions on)
     {
         var (root, frame) = UiKit.Dialog(canvas, "LoginBonusDialog", new Vector2(960f, 1180f));
-        var title = UiKit.LocalizedLabel(frame, "Title", EconomyTextKeys.LoginBonusTitle, UiTheme.HeadingSize + 6f, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(700f, 96f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
+        var title = DialogParts.Text(frame, "Title", EconomyTextKeys.LoginBonusTitle, UiTheme.HeadingSize + 6f, 44f, new Vector2(700f, 96f), UiTheme.Gold);
         UiKit.Outline(title, 4f);
 
         var twice = UiKit.Panel(frame, "LoginBonusTwiceBadge", new Vector2(1f, 0f), new Vector2(-40f, 56f), new Vector2(150f, 70f), UiTheme.Badge, new Vector2(1f, 0f));
@@ -38,13 +38,11 @@ public static class LoginBonusView
         grid.spacing = new Vector2(14f, 22f);
         var template = DayTemplate(days);
 
-        var line = UiKit.LocalizedLabel(frame, "Message", EconomyTextKeys.LoginBonusMessage, UiTheme.BodySize, new Vector2(0.5f, 0f), new Vector2(0f, 790f), new Vector2(860f, 100f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
+        DialogParts.Text(frame, "Message", EconomyTextKeys.LoginBonusMessage, UiTheme.BodySize, 790f, new Vector2(860f, 100f));
 
-        var again = UiKit.Button(frame, "LoginBonusAgainButton", "", new Vector2(0.5f, 1f), new Vector2(-210f, -50f), new Vector2(390f, 130f), ButtonStyle.Accent, on.Again, pivot: new Vector2(0.5f, 1f));
-        again.Node.AddComponent<TapSeCall>();
-        var caption = UiKit.CaptionOf(again);
-        Localization.SetLocalizationText(EconomyTextKeys.LoginBonusAgain, caption);
-        caption.Node.GetComponent<RectTransform>()!.Stretch(96, 6, 16, 6);
+        var again = UiKit.KeyButton(frame, "LoginBonusAgainButton", EconomyTextKeys.LoginBonusAgain, new Vector2(0.5f, 1f), new Vector2(-210f, -50f), new Vector2(390f, 130f), ButtonStyle.Accent,
+            on.Again, pivot: new Vector2(0.5f, 1f));
+        UiKit.CaptionOf(again).Node.GetComponent<RectTransform>()!.Stretch(96, 6, 16, 6);
         var video = UiKit.Box(again.Node, "VideoIcon", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(72f, 72f), new Vector2(0f, 0.5f)).AddComponent<Image>();
         video.PreserveAspect = true;
         video.RaycastTarget = false;
@@ -94,10 +92,7 @@ public static class LoginBonusView
         var ri = received.GetComponent<Image>()!;
         ri.CornerRadius = 26;
         ri.RaycastTarget = false;
-        var star = UiKit.Box(received, "Star", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(120f, 120f)).AddComponent<Image>();
-        star.Sprite = UiIcons.Star;
-        star.PreserveAspect = true;
-        star.RaycastTarget = false;
+        UiKit.Picture(received, "Star", UiIcons.Star, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(120f, 120f));
         icon.objectReceived = received;
         icon.Show(LoginBonusIcon.Mark.Next);
         day.SetActive(false);

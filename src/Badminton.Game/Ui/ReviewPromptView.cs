@@ -21,7 +21,7 @@ public static class ReviewPromptView
     {
         var (root, frame) = UiKit.Dialog(review.Node, "ReviewDialog", new Vector2(860, 600));
         review.dialog1 = root;
-        Icon(frame, UiIcons.Shuttle, 40, 120);
+        UiKit.DialogIcon(frame, UiIcons.Shuttle, 40, 120);
         review.secondRateMeesageText = DialogParts.Text(frame, "Message", null, UiTheme.HeadingSize - 8, 180, new Vector2(760, 200));
         review.secondRateMeesageText.LineSpacing = 1.3f;
         review.secondRateButtonNoText = Answer(frame, "ReviewNoButton", -190, ButtonStyle.Neutral, review.Dialognegative1);
@@ -32,7 +32,7 @@ public static class ReviewPromptView
     {
         var (root, frame) = UiKit.Dialog(parent, "RateDialog", new Vector2(900, 920));
         var rate = root.AddComponent<RateDialog>();
-        Icon(frame, UiIcons.Star, 40, 120);
+        UiKit.DialogIcon(frame, UiIcons.Star, 40, 120);
         rate.titleText = DialogParts.Text(frame, "Title", null, UiTheme.HeadingSize, 176, new Vector2(800, 84), UiTheme.Gold);
         rate.messageText = DialogParts.Text(frame, "Message", null, UiTheme.BodySize, 276, new Vector2(800, 250), align: TextAnchor.UpperCenter);
         rate.messageText.LineSpacing = 1.35f;
@@ -80,13 +80,5 @@ public static class ReviewPromptView
         var b = UiKit.Button(frame, name, "", new Vector2(0.5f, 1), new Vector2(x, -56), new Vector2(340, 130), style, onClick, pivot: new Vector2(0.5f, 1));
         b.Node.AddComponent<TapSeCall>();
         return UiKit.CaptionOf(b);
-    }
-
-    private static void Icon(Node frame, Sprite sprite, float top, float size)
-    {
-        var i = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(size, size), new Vector2(0.5f, 0)).AddComponent<Image>();
-        i.Sprite = sprite;
-        i.PreserveAspect = true;
-        i.RaycastTarget = false;
     }
 }

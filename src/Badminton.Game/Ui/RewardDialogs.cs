@@ -13,11 +13,8 @@ public static class RewardDialogs
     public static Offer VideoOffer(Node parent, string prefix, Action cancel, Action watch)
     {
         var (root, frame) = UiKit.Dialog(parent, prefix + "HintDialog", new Vector2(860f, 620f));
-        var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(130f, 130f), new Vector2(0.5f, 0f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Play;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        var text = UiKit.Label(frame, "Text", "", UiTheme.BodySize + 4f, new Vector2(0.5f, 0f), new Vector2(0f, 210f), new Vector2(760f, 180f), color: UiTheme.Text, pivot: new Vector2(0.5f, 0f));
+        UiKit.DialogIcon(frame, UiIcons.Play, 50f, 130f);
+        var text = DialogParts.Text(frame, "Text", null, UiTheme.BodySize + 4f, 210f, new Vector2(760f, 180f));
         var no = DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, prefix + "HintCancelButton", LocalizationKeys.Ui.Cancel, -200f, new Vector2(360f, 130f), ButtonStyle.Neutral, cancel));
         var yes = DialogParts.BottomButton(frame, prefix + "HintWatchButton", LocalizationKeys.Ui.WatchVideo, 200f, new Vector2(360f, 130f), ButtonStyle.Accent, watch);
         return new Offer(root, text, no, yes);
@@ -26,11 +23,11 @@ public static class RewardDialogs
     public static Received Reward(Node parent, string prefix, string titleKey, Color amountColor, Action ok)
     {
         var (root, frame) = UiKit.Dialog(parent, prefix + "RewardGetDialog", new Vector2(760f, 660f));
-        var title = UiKit.LocalizedLabel(frame, "Title", titleKey, UiTheme.HeadingSize + 10f, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(680f, 90f), color: UiTheme.Gold, pivot: new Vector2(0.5f, 0f));
+        DialogParts.Text(frame, "Title", titleKey, UiTheme.HeadingSize + 10f, 50f, new Vector2(680f, 90f), UiTheme.Gold);
         var icon = UiKit.Box(frame, "Icon", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(160f, 160f), new Vector2(0.5f, 0f)).AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var amount = UiKit.Label(frame, "Amount", "", 96f, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(600f, 110f), color: amountColor, pivot: new Vector2(0.5f, 0f));
+        var amount = DialogParts.Text(frame, "Amount", null, 96f, 340f, new Vector2(600f, 110f), amountColor);
         UiKit.Outline(amount, 4f);
         var button = DialogOpenClose.BackWith(root, DialogParts.BottomButton(frame, prefix + "RewardOkButton", LocalizationKeys.Ui.Ok, 0f, new Vector2(420f, 130f), ButtonStyle.Primary, ok));
         return new Received(root, icon, amount, button);

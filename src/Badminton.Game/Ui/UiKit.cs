@@ -123,6 +123,16 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>A <see cref="Button"/> whose caption follows a localization key, with the tap sound.</summary>
+    public static Button KeyButton(Node parent, string name, string key, Vector2 anchor, Vector2 position, Vector2 size, ButtonStyle style, Action? onClick,
+        float? textSize = null, Vector2? pivot = null)
+    {
+        var b = Button(parent, name, "", anchor, position, size, style, onClick, textSize, pivot);
+        Localization.SetLocalizationText(key, CaptionOf(b));
+        b.Node.AddComponent<TapSeCall>();
+        return b;
+    }
+
     /// <summary>The caption text of a button made by <see cref="Button"/>.</summary>
     public static Text CaptionOf(Button b) => b.Node.Find("Text")!.GetComponent<Text>()!;
 
@@ -163,25 +173,26 @@ public static class UiKit
         return (root, frame);
     }
 
-    /// <summary>A dialog's picture, centred at the top of its frame.</summary>
-    public static Image DialogIcon(Node frame, Sprite sprite, float top, float size)
+    /// <summary>A picture kept in proportion that takes no taps.</summary>
+    public static Image Picture(Node parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
-        var icon = Box(frame, "Icon", new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(size, size), new Vector2(0.5f, 0)).AddComponent<Image>();
-        icon.Sprite = sprite;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        return icon;
+        var image = Box(parent, name, anchor, position, size, pivot).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
     }
+
+    /// <summary>A dialog's picture, centred at the top of its frame.</summary>
+    public static Image DialogIcon(Node frame, Sprite sprite, float top, float size) =>
+        Picture(frame, "Icon", sprite, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(size, size), new Vector2(0.5f, 0));
 
     /// <summary>An amount of diamonds paid, shown large in a dialog: the diamond and the number in a dark pill, centred at a height.</summary>
     public static Text DiamondAmount(Node frame, string name, float top, string value)
     {
         var pill = Panel(frame, name, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(440, 112), new Color(0, 0, 0, 0.35f), new Vector2(0.5f, 0));
         pill.GetComponent<Image>()!.CornerRadius = 56;
-        var icon = Box(pill, "Icon", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(86, 86), new Vector2(0, 0.5f)).AddComponent<Image>();
-        icon.Sprite = UiIcons.Diamond;
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
+        Picture(pill, "Icon", UiIcons.Diamond, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(86, 86), new Vector2(0, 0.5f));
         return Label(pill, "Value", value, 66, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(300, 100), TextAnchor.MiddleCenter, UiTheme.Diamond, new Vector2(1, 0.5f));
     }
 
@@ -206,6 +217,15 @@ public static class UiKit
         ii.Sprite = diamond ? UiIcons.Diamond : UiIcons.Coin;
         ii.PreserveAspect = true;
         return Label(pill, "Value", value, 44, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(210, 70), TextAnchor.MiddleRight, pivot: new Vector2(1, 0.5f));
+    }
+
+    /// <summary>A <see cref="Balance"/> of the saved coins or diamonds that counts toward every change (<see cref="DiamondTextSet"/>).</summary>
+    public static Text CountingBalance(Node parent, string name, Vector2 anchor, Vector2 position, DiamondTextSet.ItemType type)
+    {
+        bool diamond = type == DiamondTextSet.ItemType.Diamond;
+        var value = Balance(parent, name, anchor, position, diamond, DiamondTextSet.Format(diamond ? SaveData.Diamond : SaveData.Coin));
+        value.Node.AddComponent(new DiamondTextSet { itemType = type, uILabel = value });
+        return value;
     }
 
     /// <summary>The bar at the top of a screen: a back button, a title and room on the right.</summary>
