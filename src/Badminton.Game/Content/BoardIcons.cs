@@ -19,19 +19,19 @@ public static class BoardIcons
 
     /// <summary>The icon of a gimmick number: 0 a plain court, 1 a shuttle with speed lines, 2 a target; null for any other.</summary>
     public static Sprite? Gimmick(int gimmick) => (uint)gimmick < GimmickCount
-        ? gimmicks[gimmick] ??= gimmick switch
+        ? PaintedOnce.Get(ref gimmicks[gimmick], gimmick, static g => g switch
         {
             1 => MakeSpeed(),
             2 => MakeTarget(),
             _ => MakeCourt(),
-        }
+        })
         : null;
 
     /// <summary>A clock face with its hands at ten past ten.</summary>
-    public static Sprite Clock => clock ??= MakeClock();
+    public static Sprite Clock => PaintedOnce.Get(ref clock, MakeClock);
 
     /// <summary>Two arrows chasing each other round a circle.</summary>
-    public static Sprite Redraw => redraw ??= MakeRedraw();
+    public static Sprite Redraw => PaintedOnce.Get(ref redraw, MakeRedraw);
 
     private static SdfPainter NewIcon() => SdfPainter.Square(Size);
 

@@ -24,8 +24,9 @@ public static class PaintedOnce
     }
 
     /// <summary>
-    /// Paints every picture the screens lay out (icons, the title's and the court's pictures, the hall's), so
-    /// that building a screen finds them made. Safe on any thread; the desktop runs it on a helper thread.
+    /// Paints the pictures of the first screens (the icons, the title's and the court's pictures, the hall's), so
+    /// that building them finds them made; the shop's, the board's and the match's own pictures are painted
+    /// when a screen first asks. Safe on any thread; the desktop runs it on a helper thread.
     /// </summary>
     public static void PaintAhead()
     {

@@ -18,12 +18,20 @@ public static class ShopPictures
     /// <summary>Diamonds per pack.</summary>
     private static readonly int[] Gems = [1, 2, 3, 4, 6, 8];
 
-    public static Sprite CoinPack(int pack) => coinPacks[Math.Clamp(pack, 0, PackCount - 1)] ??= MakeCoins(Math.Clamp(pack, 0, PackCount - 1));
+    public static Sprite CoinPack(int pack)
+    {
+        pack = Math.Clamp(pack, 0, PackCount - 1);
+        return PaintedOnce.Get(ref coinPacks[pack], pack, MakeCoins);
+    }
 
-    public static Sprite DiamondPack(int pack) => diamondPacks[Math.Clamp(pack, 0, PackCount - 1)] ??= MakeDiamonds(Math.Clamp(pack, 0, PackCount - 1));
+    public static Sprite DiamondPack(int pack)
+    {
+        pack = Math.Clamp(pack, 0, PackCount - 1);
+        return PaintedOnce.Get(ref diamondPacks[pack], pack, MakeDiamonds);
+    }
 
     /// <summary>A gold ring set with a diamond: the diamond-ring boost.</summary>
-    public static Sprite Ring => ring ??= MakeRing();
+    public static Sprite Ring => PaintedOnce.Get(ref ring, MakeRing);
 
     private static Sprite MakeCoins(int pack)
     {

@@ -9,7 +9,7 @@ public static class MarkerPictures
     /// Where a shot comes down: a bold white ring with a thin one inside it and a dot in the middle, over a
     /// faint disc, so it reads on the mat and on the lines alike. Tinted by its decal.
     /// </summary>
-    public static Sprite LandingRing => landingRing ??= MakeLandingRing();
+    public static Sprite LandingRing => PaintedOnce.Get(ref landingRing, MakeLandingRing);
 
     private static Sprite MakeLandingRing()
     {

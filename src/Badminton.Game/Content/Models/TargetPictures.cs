@@ -13,7 +13,7 @@ public static class TargetPictures
     public static Sprite Face(int look)
     {
         look = Math.Clamp(look, 0, faces.Length - 1);
-        return faces[look] ??= Paint(look);
+        return PaintedOnce.Get(ref faces[look], look, Paint);
     }
 
     private static Sprite Paint(int look)
