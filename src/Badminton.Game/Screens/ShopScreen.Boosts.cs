@@ -115,8 +115,8 @@ public sealed partial class ShopScreen
         UiKit.Picture(offer, "Diamonds", ShopPictures.DiamondPack(5), Vector2.Zero, new Vector2(40, 110), new Vector2(180, 180), Vector2.Zero);
         UiKit.Picture(offer, "Coins", ShopPictures.CoinPack(5), Vector2.Zero, new Vector2(230, 110), new Vector2(180, 180), Vector2.Zero);
         var id = BillingProductId.sale_1;
-        Amount(offer, "GetDiamonds", UiIcons.Diamond, Number(Diamonds(id)), Vector2.Zero, new Vector2(560, 140), 46, UiTheme.Diamond);
-        Amount(offer, "GetCoins", UiIcons.Coin, Number(Coins(id)), Vector2.Zero, new Vector2(560, 210), 46, UiTheme.Coin);
+        Amount(offer, "GetDiamonds", UiIcons.Diamond, DiamondTextSet.Format(Diamonds(id)), Vector2.Zero, new Vector2(560, 140), 46, UiTheme.Diamond);
+        Amount(offer, "GetCoins", UiIcons.Coin, DiamondTextSet.Format(Coins(id)), Vector2.Zero, new Vector2(560, 210), 46, UiTheme.Coin);
         UiKit.LocalizedLabel(offer, "EndsLabel", ShopTextKeys.SaleEnds, 30, Vector2.Zero, new Vector2(40, 310), new Vector2(200, 60), TextAnchor.MiddleLeft, UiTheme.Text, Vector2.Zero);
         sale.timeCountText = UiKit.Label(offer, "TimeCount", "", 44, Vector2.Zero, new Vector2(230, 310), new Vector2(260, 60), TextAnchor.MiddleLeft, UiTheme.Gold, Vector2.Zero);
         UnsoldPrice(offer, "InstallSaleBuyButton", new Vector2(-30, 150), sale.BuyButton).Price.Value = SaleNode.YenText(id);

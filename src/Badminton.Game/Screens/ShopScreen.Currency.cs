@@ -13,27 +13,27 @@ public sealed partial class ShopScreen
 
         var video = OfferCard(section, "VideoCard", -245, ShopTextKeys.VideoTitle);
         UiKit.Picture(video, "Icon", ShopPictures.DiamondPack(3), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(140, 140), new Vector2(0.5f, 0));
-        Amount(video, "Get", UiIcons.Diamond, Number(CurrencyShopManager.VideoDiamonds), new Vector2(0.5f, 0), new Vector2(0, 250), 46, UiTheme.Diamond);
+        Amount(video, "Get", UiIcons.Diamond, DiamondTextSet.Format(CurrencyShopManager.VideoDiamonds), new Vector2(0.5f, 0), new Vector2(0, 250), 46, UiTheme.Diamond);
         UiKit.KeyButton(video, "BuyDiamondButton", LocalizationKeys.Ui.WatchVideo, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Secondary,
             shop.BuyDiamondBtn, 40, new Vector2(0.5f, 1));
 
         var exchange = OfferCard(section, "ExchangeCard", 245, ShopTextKeys.ExchangeTitle);
         UiKit.Picture(exchange, "Icon", ShopPictures.CoinPack(4), new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(140, 140), new Vector2(0.5f, 0));
-        Amount(exchange, "Use", UiIcons.Diamond, Number(CurrencyShopManager.ExchangeDiamonds), new Vector2(0.5f, 0), new Vector2(-120, 250), 36, UiTheme.Diamond);
+        Amount(exchange, "Use", UiIcons.Diamond, DiamondTextSet.Format(CurrencyShopManager.ExchangeDiamonds), new Vector2(0.5f, 0), new Vector2(-120, 250), 36, UiTheme.Diamond);
         UiKit.Label(exchange, "Arrow", "→", 40, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(60, 48), color: UiTheme.TextMuted, pivot: new Vector2(0.5f, 0.5f));
-        Amount(exchange, "Get", UiIcons.Coin, Number(CurrencyShopManager.ExchangeCoins), new Vector2(0.5f, 0), new Vector2(125, 250), 36, UiTheme.Coin);
+        Amount(exchange, "Get", UiIcons.Coin, DiamondTextSet.Format(CurrencyShopManager.ExchangeCoins), new Vector2(0.5f, 0), new Vector2(125, 250), 36, UiTheme.Coin);
         UiKit.KeyButton(exchange, "CoinButton", ShopTextKeys.Exchange, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(420, 96), ButtonStyle.Primary,
             shop.CoinBtn, 40, new Vector2(0.5f, 1));
 
         var (_, videoFrame, videoDialog) = Dialog(parts, "WatchVideoDialog", new Vector2(880, 640), ShopTextKeys.VideoTitle);
         shop.watchVideoDialog = videoDialog;
-        Message(videoFrame, Localization.Format(ShopTextKeys.VideoText, Number(CurrencyShopManager.VideoDiamonds)), 160, 780, 250);
+        Message(videoFrame, Localization.Format(ShopTextKeys.VideoText, DiamondTextSet.Format(CurrencyShopManager.VideoDiamonds)), 160, 780, 250);
         CloseButton(videoFrame, videoDialog, beside: true, LocalizationKeys.Ui.Cancel);
         ConfirmButton(videoFrame, "WatchVideoButton", LocalizationKeys.Ui.WatchVideo, shop.WatchVideoBtn, ButtonStyle.Secondary);
 
         var (_, coinFrame, coinDialog) = Dialog(parts, "BuyCoinDialog", new Vector2(880, 640), ShopTextKeys.ExchangeTitle);
         shop.buyCoinDialog = coinDialog;
-        Message(coinFrame, Localization.Format(ShopTextKeys.ExchangeText, Number(CurrencyShopManager.ExchangeDiamonds), Number(CurrencyShopManager.ExchangeCoins)), 160, 780, 250);
+        Message(coinFrame, Localization.Format(ShopTextKeys.ExchangeText, DiamondTextSet.Format(CurrencyShopManager.ExchangeDiamonds), DiamondTextSet.Format(CurrencyShopManager.ExchangeCoins)), 160, 780, 250);
         CloseButton(coinFrame, coinDialog, beside: true, LocalizationKeys.Ui.Cancel);
         ConfirmButton(coinFrame, "BuyCoinButton", ShopTextKeys.Exchange, shop.BuyCoinBtn);
         return section;
@@ -81,7 +81,7 @@ public sealed partial class ShopScreen
         var purchases = parts.Purchases;
         const float noteHeight = 70f;
         var section = Section(parts, "DiamondPackSection", ShopTextKeys.DiamondPacks, 110 + noteHeight + 2 * (PackHeight + PackGap) + 20);
-        UiKit.Label(section, "Note", Localization.Format(ShopTextKeys.PackGiftNote, Number(PurchaseShopManager.PackGiftDiamonds)), UiTheme.SmallSize,
+        UiKit.Label(section, "Note", Localization.Format(ShopTextKeys.PackGiftNote, DiamondTextSet.Format(PurchaseShopManager.PackGiftDiamonds)), UiTheme.SmallSize,
             new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(920, noteHeight), TextAnchor.MiddleCenter, UiTheme.TextMuted, new Vector2(0.5f, 0));
         var template = PackCard(section, out var price);
         template.GetComponent<RectTransform>()!.AnchoredPosition += new Vector2(0, noteHeight);

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Badminton.Game.Screens;
 
 /// <summary>
@@ -149,7 +147,6 @@ public sealed partial class ShopScreen : IScreenBuilder
         return row.amount;
     }
 
-    private static string Number(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
 
     // ---- dialogs --------------------------------------------------------------------------------
 

@@ -158,7 +158,7 @@ public sealed partial class TitleManager : Behaviour
         if (total <= 0) return;
         ReturnedDiamonds = total * DiamondsPerExcessLevel;
         SaveData.Diamond += ReturnedDiamonds;
-        if (diamondReturnText != null) diamondReturnText.Value = ReturnedDiamonds.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        if (diamondReturnText != null) diamondReturnText.Value = DiamondTextSet.Format(ReturnedDiamonds);
         Show(diamondReturnDialog);
         RefreshBalances();
     }
