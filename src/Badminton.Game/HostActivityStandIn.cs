@@ -90,7 +90,7 @@ public sealed class HostVideoOverlay : Behaviour
         var shade = UiKit.Fill(root, "Shade", new Color(0.02f, 0.03f, 0.06f, 0.94f));
         shade.GetComponent<Image>()!.RaycastTarget = true;
         var panel = UiKit.Panel(root, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 520), Color.Hex("#1C2738"));
-        UiKit.Label(panel, "Caption", Caption(), UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(680, 90), pivot: new Vector2(0.5f, 0));
+        UiKit.LocalizedLabel(panel, "Caption", DialogTextKeys.VideoAd, UiTheme.HeadingSize, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(680, 90), pivot: new Vector2(0.5f, 0));
         var count = UiKit.Label(panel, "Countdown", "", 150, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(400, 180));
         count.Color = UiTheme.Gold;
         var track = UiKit.Box(panel, "Track", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(600, 24), new Vector2(0.5f, 1));
@@ -111,13 +111,6 @@ public sealed class HostVideoOverlay : Behaviour
         root.SetActive(true);
         return overlay;
     }
-
-    private static string Caption() => Language.NowLanguage switch
-    {
-        Language.LANGUAGE.Japanese => "動画広告",
-        Language.LANGUAGE.English => "Video ad",
-        _ => "视频广告",
-    };
 
     protected override void Update()
     {

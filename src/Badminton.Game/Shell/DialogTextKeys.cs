@@ -22,4 +22,7 @@ public static class DialogTextKeys
     /// <summary>The update prompt: its title and button.</summary>
     public const string UpdateTitle = "dialog.updateTitle";
     public const string UpdateButton = "dialog.updateButton";
+
+    /// <summary>The caption of the desktop's stand-in for a video advertisement.</summary>
+    public const string VideoAd = "dialog.videoAd";
 }
