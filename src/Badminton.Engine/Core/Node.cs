@@ -63,6 +63,7 @@ public sealed class Node
         bool now = activeSelf && !IsDestroyed && (parent == null ? IsRoot : parent.activeInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
+        World.TreeChanged();
         // Callbacks may add or remove components and children, so each pass walks a copy; the copies are
         // pooled, as objects are shown and hidden all through play.
         var comps = Snapshot(components, out int compCount);
@@ -147,6 +148,7 @@ public sealed class Node
             Matrix4x4.Decompose(world * parentInv, out localScale, out localRotation, out localPosition);
         }
         MarkDirty();
+        World.TreeChanged();
         RefreshActive();
     }
 
@@ -160,6 +162,7 @@ public sealed class Node
             if (i < 0) return;
             list.RemoveAt(i);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            World.TreeChanged();
         }
     }
 

@@ -48,6 +48,14 @@ public sealed class World
     public IReadOnlyList<Node> Roots => roots;
     internal List<Node> RootList => roots;
 
+    /// <summary>
+    /// Counts the changes to which nodes are shown and in what order (shown, hidden, moved to another parent
+    /// or sibling place): the UI hit-tests a still pointer again when it changed.
+    /// </summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TreeChanged() => TreeVersion++;
+
     public Node CreateNode(string name, Node? parent = null)
     {
         var node = new Node(this, name);

@@ -17,6 +17,7 @@ public sealed class UiSystem
     private bool dragging;
     private Vector2 lastPosition;
     private bool tested;
+    private int testedTree;
 
     internal UiSystem(World world) => this.world = world;
 
@@ -42,12 +43,14 @@ public sealed class UiSystem
         var p = world.Pointer;
         var pos = PointerCanvasPosition;
         // Walking every canvas is most of the UI's frame: it is done again only when the pointer moved, a
-        // button or the wheel changed, or what it was over has gone.
-        if (!tested || pos != lastPosition || p.Pressed || p.Released || p.Scroll != 0f || HoveredIsGone())
+        // button or the wheel changed, nodes were shown, hidden or reordered, or what it was over has gone.
+        if (!tested || pos != lastPosition || p.Pressed || p.Released || p.Scroll != 0f
+            || world.TreeVersion != testedTree || HoveredIsGone())
         {
             Hovered = HitTest(pos);
             PointerHitTests++;
             tested = true;
+            testedTree = world.TreeVersion;
         }
         ev.Position = pos;
         ev.Delta = pos - lastPosition;

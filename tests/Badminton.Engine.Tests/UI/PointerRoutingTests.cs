@@ -85,6 +85,27 @@ public sealed class PointerRoutingTests
     }
 
     [Fact]
+    public void A_still_pointer_finds_a_panel_shown_or_raised_under_it()
+    {
+        var canvas = Canvas("Canvas");
+        var back = Box(canvas, "Back", new Vector2(540, 960), new Vector2(800, 800));
+        var front = Box(canvas, "Front", new Vector2(540, 960), new Vector2(200, 200));
+        front.Node.SetActive(false);
+        host.PointerAt(Screen(new Vector2(540, 960)));
+        host.Frame();
+        Assert.Same(back, World.Ui.Hovered);
+
+        front.Node.SetActive(true);
+        host.Frame();
+        Assert.Same(front, World.Ui.Hovered);
+
+        // The back panel brought in front of the other.
+        back.Node.SetAsLastSibling();
+        host.Frame();
+        Assert.Same(back, World.Ui.Hovered);
+    }
+
+    [Fact]
     public void Higher_sort_order_takes_the_pointer_whatever_the_creation_order()
     {
         var top = Box(Canvas("Top", sortOrder: 10), "TopBox", new Vector2(540, 960), new Vector2(400, 400));
